@@ -1,0 +1,8 @@
+namespace Quibbo.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

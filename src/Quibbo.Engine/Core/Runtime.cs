@@ -1,0 +1,110 @@
+namespace Quibbo.Engine;
+
+/// <summary>
+/// Everything one running game owns: objects, scenes, clock, routines, tweens, input, storage,
+/// the log, engine systems and the game's own singletons. Static facades such as <see cref="Time"/>
+/// read <see cref="Current"/>, which is per thread, so every test can run its own world.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? current;
+
+    private readonly Dictionary<Type, object> services = [];
+    private readonly List<EngineSystem> systems = [];
+    private float fixedAccumulator;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        current = this;
+        Clock = new Clock();
+        Logger = new Logger(() => Clock.Time);
+        App = new ApplicationInfo(Options);
+        if (Options.LogToConsole) Logger.AddConsoleAndFile(Options.LogFile);
+        else Logger.Captured = [];
+        World = new ObjectWorld(this);
+        Scenes = new SceneSystem(this);
+        Routines = new RoutineScheduler(Clock);
+        Tweens = new TweenEngine(this);
+        Input = new InputState(Options.Input ?? new ScriptedInput(), Options.ScreenWidth, Options.ScreenHeight);
+        Prefs = new PrefsStore(Path.Combine(App.PersistentDataPath, "prefs.json"), Logger);
+        Resources = new ResourceRegistry();
+    }
+
+    /// <summary>The runtime of this thread.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has been created on this thread.");
+
+    public static bool HasCurrent => current != null;
+
+    public RuntimeOptions Options { get; }
+    public Clock Clock { get; }
+    public Logger Logger { get; }
+    public ApplicationInfo App { get; }
+    public ObjectWorld World { get; }
+    public SceneSystem Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenEngine Tweens { get; }
+    public InputState Input { get; }
+    public PrefsStore Prefs { get; }
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>Makes this the runtime of the calling thread (the main loop does so once).</summary>
+    public void MakeCurrent() => current = this;
+
+    public void AddSystem(EngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>The one instance of a process-wide service (the game's bus, say), made on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = new T();
+            services[typeof(T)] = service;
+        }
+        return (T)service;
+    }
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void Frame(float realDeltaTime)
+    {
+        current = this;
+        Input.BeginFrame();
+        Clock.BeginFrame(realDeltaTime);
+        RunFixedSteps();
+        World.RunStarts();
+        World.RunUpdates(ObjectWorld.Hook.Update);
+        Routines.ResumeFrame();
+        Tweens.Tick();
+        foreach (var system in systems) system.Animate(Clock.DeltaTime);
+        World.RunUpdates(ObjectWorld.Hook.LateUpdate);
+        foreach (var system in systems) system.Render();
+        Routines.ResumeEndOfFrame();
+        World.ApplyDestroys();
+        Scenes.ApplyPendingLoad();
+        Prefs.FlushIfChanged();
+    }
+
+    /// <summary>As many 1/50 s steps as the frame's time covers, at most five so a stall cannot snowball.</summary>
+    private void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        fixedAccumulator = MathF.Min(fixedAccumulator + Clock.DeltaTime, step * 5f);
+        while (fixedAccumulator >= step - 1e-6f)
+        {
+            fixedAccumulator -= step;
+            Clock.FixedTime += step;
+            World.RunUpdates(ObjectWorld.Hook.FixedUpdate);
+            foreach (var system in systems) system.FixedStep(step);
+        }
+    }
+
+    public void Dispose()
+    {
+        App.NotifyQuitting();
+        foreach (var system in systems) system.Shutdown();
+        Prefs.Save();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Quibbo.Engine;
+
+public sealed record RuntimeOptions
+{
+    /// <summary>Where saves, prefs, screenshots and the log go; null means the platform's per-user data folder.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>No window and no devices: tests and --headless runs.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Also write the log to stderr and to this file (null: stderr only).</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>Write the log to stderr and the log file; tests keep it in memory instead.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    public IInputSource? Input { get; init; }
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+}

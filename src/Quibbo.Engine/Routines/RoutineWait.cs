@@ -1,0 +1,12 @@
+namespace Quibbo.Engine;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Condition,
+    Routine,
+    Operation,
+}

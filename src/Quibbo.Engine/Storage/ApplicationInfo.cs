@@ -1,0 +1,60 @@
+using System.Reflection;
+
+namespace Quibbo.Engine;
+
+/// <summary>What the program is and where it keeps its files.</summary>
+public sealed class ApplicationInfo
+{
+    public const string DefaultProductName = "Quibbo";
+
+    internal ApplicationInfo(RuntimeOptions options)
+    {
+        PersistentDataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
+        Directory.CreateDirectory(PersistentDataPath);
+        IsHeadless = options.Headless;
+        Version = Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.1.0";
+    }
+
+    public string PersistentDataPath { get; }
+
+    public string ProductName => DefaultProductName;
+
+    public string Version { get; }
+
+    public bool IsHeadless { get; }
+
+    public RuntimePlatform Platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>Set once the game asked to close; the main loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public event Action? Quitting;
+
+    public void Quit() => QuitRequested = true;
+
+    internal void NotifyQuitting()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>The per-user data folder: XDG on Linux, Application Support on macOS, AppData on Windows.</summary>
+    private static string DefaultDataPath()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var root = string.IsNullOrEmpty(xdg)
+                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+                : xdg;
+            return Path.Combine(root, DefaultProductName);
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), DefaultProductName);
+    }
+}

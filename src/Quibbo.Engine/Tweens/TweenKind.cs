@@ -1,0 +1,13 @@
+namespace Quibbo.Engine;
+
+public enum TweenKind
+{
+    Move,
+    MoveLocal,
+    Rotate,
+    RotateLocal,
+    RotateBy,
+    Scale,
+    Color,
+    Value,
+}
