@@ -1,0 +1,42 @@
+using Quibbo.Engine;
+
+namespace Quibbo.Engine.Tests;
+
+/// <summary>A fresh runtime per test, with its own data folder and an in-memory log.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected const float Frame60 = 1f / 60f;
+
+    protected EngineTest()
+    {
+        DataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
+        Input = new ScriptedInput();
+        Runtime = new Runtime(new RuntimeOptions { DataPath = DataPath, LogToConsole = false, Input = Input, Headless = true });
+    }
+
+    protected Runtime Runtime { get; }
+
+    protected ScriptedInput Input { get; }
+
+    protected string DataPath { get; }
+
+    protected IReadOnlyList<string> LogLines => Runtime.Logger.Captured!;
+
+    protected void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Frame(Frame60);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Collections;
+using Quibbo.Engine;
+using Quibbo.Engine.Tests.Objects;
+
+namespace Quibbo.Engine.Tests.Routines;
+
+public sealed class RoutineTests : EngineTest
+{
+    private readonly Probe host;
+    private readonly List<string> journal = [];
+
+    public RoutineTests()
+    {
+        host = new GameObject("host").AddComponent<Probe>();
+        host.Journal = journal;
+        Step();
+        journal.Clear();
+    }
+
+    [Fact]
+    public void WaitForSeconds_resumes_on_the_first_frame_at_or_past_the_time()
+    {
+        var started = Time.time;
+        var resumedAt = -1f;
+        host.StartCoroutine(Wait());
+        IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(1f);
+            resumedAt = Time.time;
+        }
+
+        Step(59);
+        Assert.Equal(-1f, resumedAt);
+        Step();
+        Assert.Equal(started + 1f, resumedAt, 4);
+    }
+
+    [Fact]
+    public void Each_yield_kind_resumes_at_its_point_of_the_frame()
+    {
+        host.StartCoroutine(Sequence());
+        IEnumerator Sequence()
+        {
+            journal.Add("began");
+            yield return null;
+            journal.Add("next frame");
+            yield return new WaitForEndOfFrame();
+            journal.Add("end of frame");
+            yield return Nested();
+            journal.Add("after nested");
+            var flag = false;
+            host.OnUpdate = () => flag = true;
+            yield return new WaitUntil(() => flag);
+            journal.Add("condition met");
+        }
+        IEnumerator Nested()
+        {
+            journal.Add("nested");
+            yield return null;
+        }
+
+        Assert.Equal(["began"], journal);
+        Step();
+        Assert.Equal(["began", "Update", "next frame", "LateUpdate", "end of frame", "nested"], journal);
+        journal.Clear();
+        Step();
+        Assert.Equal(["Update", "after nested", "LateUpdate"], journal);
+        journal.Clear();
+        Step();
+        Assert.Equal(["Update", "condition met", "LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void Routines_resume_in_start_order_and_wait_for_each_other()
+    {
+        Coroutine? first = null;
+        first = host.StartCoroutine(Tagged("a", 2));
+        host.StartCoroutine(Tagged("b", 1));
+        host.StartCoroutine(AwaitFirst());
+        IEnumerator Tagged(string tag, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                yield return null;
+                journal.Add(tag);
+            }
+        }
+        IEnumerator AwaitFirst()
+        {
+            yield return first;
+            journal.Add("first done");
+        }
+
+        Step(3);
+        Assert.Equal(["Update", "a", "b", "LateUpdate", "Update", "a", "first done", "LateUpdate", "Update", "LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void Routines_die_with_deactivation_destruction_and_stop_calls()
+    {
+        var ticks = 0;
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        var stopped = host.StartCoroutine(Count());
+        host.StopCoroutine(stopped);
+        Step();
+        Assert.Equal(1, ticks);
+
+        host.StartCoroutine(Count());
+        host.GameObject.SetActive(false);
+        host.GameObject.SetActive(true);
+        Step();
+        Assert.Equal(2, ticks);
+
+        host.StartCoroutine(Count());
+        EngineObject.Destroy(host.GameObject);
+        Step(3);
+        Assert.Equal(4, ticks);
+        Assert.Equal(0, Runtime.Routines.Count);
+    }
+
+    [Fact]
+    public void Scaled_waits_follow_the_time_scale_and_real_time_waits_ignore_it()
+    {
+        var scaledDone = false;
+        var realDone = false;
+        host.StartCoroutine(Scaled());
+        host.StartCoroutine(Real());
+        IEnumerator Scaled()
+        {
+            yield return new WaitForSeconds(0.5f);
+            scaledDone = true;
+        }
+        IEnumerator Real()
+        {
+            yield return new WaitForSecondsRealtime(0.5f);
+            realDone = true;
+        }
+        Time.timeScale = 0.5f;
+        Step(31);
+        Assert.True(realDone);
+        Assert.False(scaledDone);
+        Step(30);
+        Assert.True(scaledDone);
+    }
+
+    [Fact]
+    public void A_failing_routine_is_logged_and_ends()
+    {
+        host.StartCoroutine(Failing());
+        IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken step");
+        }
+        Step(2);
+        Assert.Contains(LogLines, l => l.Contains("broken step"));
+        Assert.Equal(0, Runtime.Routines.Count);
+    }
+}
