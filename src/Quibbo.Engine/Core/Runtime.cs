@@ -20,7 +20,7 @@ public sealed class Runtime : IDisposable
         Clock = new Clock();
         Logger = new Logger(() => Clock.Time);
         App = new ApplicationInfo(Options);
-        if (Options.LogToConsole) Logger.AddConsoleAndFile(Options.LogFile);
+        if (Options.LogToConsole) Logger.AddConsoleAndFile(Options.LogFile ?? Path.Combine(App.PersistentDataPath, "quibbo.log"));
         else Logger.Captured = [];
         World = new ObjectWorld(this);
         Scenes = new SceneSystem(this);

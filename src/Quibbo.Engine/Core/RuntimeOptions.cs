@@ -8,11 +8,14 @@ public sealed record RuntimeOptions
     /// <summary>No window and no devices: tests and --headless runs.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Also write the log to stderr and to this file (null: stderr only).</summary>
+    /// <summary>The log file; null means quibbo.log in the data folder.</summary>
     public string? LogFile { get; init; }
 
     /// <summary>Write the log to stderr and the log file; tests keep it in memory instead.</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Developer keys and tools are live (--dev); off for players, so no key deletes a save by accident.</summary>
+    public bool DeveloperMode { get; init; }
 
     public IInputSource? Input { get; init; }
 

@@ -158,12 +158,17 @@ public sealed class ObjectWorld
     {
         if (pendingDestroys.Count == 0) return;
         var now = runtime.Clock.Time;
-        for (var i = 0; i < pendingDestroys.Count; i++)
+        var count = pendingDestroys.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
         {
-            var (target, time) = pendingDestroys[i];
-            if (time <= now) DestroyNow(target);
+            var pending = pendingDestroys[i];
+            if (pending.Time > now && !pending.Target.IsDestroyed) pendingDestroys[kept++] = pending;
+            else DestroyNow(pending.Target);
         }
-        pendingDestroys.RemoveAll(p => p.Target.IsDestroyed || p.Time <= now);
+        // Destroys asked for by OnDestroy wait for the next frame's pass.
+        for (var i = count; i < pendingDestroys.Count; i++) pendingDestroys[kept++] = pendingDestroys[i];
+        pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
         CompactObjects();
     }
 
