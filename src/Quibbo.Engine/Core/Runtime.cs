@@ -53,7 +53,24 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(EngineSystem system) => systems.Add(system);
 
-    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var system in systems)
+        {
+            if (system is T match) return match;
+        }
+        return null;
+    }
+
+    /// <summary>The runtime's one system of that type, added on first use (physics, animation, audio).</summary>
+    public T System<T>() where T : EngineSystem, new()
+    {
+        var system = GetSystem<T>();
+        if (system != null) return system;
+        system = new T();
+        systems.Add(system);
+        return system;
+    }
 
     /// <summary>The one instance of a process-wide service (the game's bus, say), made on first use.</summary>
     public T Service<T>() where T : class, new()
