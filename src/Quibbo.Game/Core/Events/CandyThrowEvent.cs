@@ -1,0 +1,6 @@
+namespace Quibbo.Game.Core;
+
+/// <summary>A candy throw has started.</summary>
+public sealed class CandyThrowEvent : GameEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Quibbo.Game.Core;
+
+/// <summary>Quibbo has finished chewing a candy.</summary>
+public sealed class ChewAnimationEndEvent : GameEvent
+{
+}

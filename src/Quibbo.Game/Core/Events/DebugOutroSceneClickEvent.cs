@@ -1,0 +1,6 @@
+namespace Quibbo.Game.Core;
+
+/// <summary>Developer button: plays the outro cutscene.</summary>
+public sealed class DebugOutroSceneClickEvent : GameEvent
+{
+}

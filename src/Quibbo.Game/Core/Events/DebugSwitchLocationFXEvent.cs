@@ -1,0 +1,6 @@
+namespace Quibbo.Game.Core;
+
+/// <summary>Developer button: toggles the level's fog and location effects.</summary>
+public sealed class DebugSwitchLocationFXEvent : GameEvent
+{
+}
