@@ -15,6 +15,7 @@ public sealed class Material
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private int? renderQueue;
 
     public Material(string shaderName)
     {
@@ -27,7 +28,7 @@ public sealed class Material
     {
         ShaderName = source.ShaderName;
         Name = source.Name + " (Instance)";
-        RenderQueue = source.RenderQueue;
+        renderQueue = source.renderQueue;
         foreach (var (k, v) in source.colors) colors[k] = v;
         foreach (var (k, v) in source.floats) floats[k] = v;
         foreach (var (k, v) in source.vectors) vectors[k] = v;
@@ -38,8 +39,15 @@ public sealed class Material
 
     public string ShaderName { get; set; }
 
-    /// <summary>Draw order: opaque 2000, alpha-blended 3000 and later are drawn back to front after them.</summary>
-    public int RenderQueue { get; set; } = 2000;
+    /// <summary>
+    /// Draw order: opaque 2000, alpha-blended 3000 and later are drawn back to front after them.
+    /// Unless set, the queue of the material's shader, so a transparent shader sorts as one.
+    /// </summary>
+    public int RenderQueue
+    {
+        get => renderQueue ?? ShaderQueue();
+        set => renderQueue = value;
+    }
 
     public Color Color
     {
@@ -83,4 +91,10 @@ public sealed class Material
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
 
     public IReadOnlyDictionary<string, Texture?> Textures => textures;
+
+    /// <summary>The queue set on this material, or null when it takes its shader's.</summary>
+    public int? RenderQueueOverride => renderQueue;
+
+    private int ShaderQueue() =>
+        Runtime.HasCurrent ? Runtime.Current.Service<ShaderLibrary>().Find(ShaderName)?.RenderQueue ?? 2000 : 2000;
 }

@@ -36,4 +36,7 @@ public abstract class Renderer : Behaviour
             ownsMaterial = true;
         }
     }
+
+    /// <summary>The box around what is drawn, in world space.</summary>
+    public virtual Bounds Bounds => new(Transform.Position, System.Numerics.Vector3.Zero);
 }

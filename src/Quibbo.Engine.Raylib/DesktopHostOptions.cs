@@ -1,0 +1,19 @@
+namespace Quibbo.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record DesktopHostOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Full screen on the current monitor at its own resolution.</summary>
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Quibbo";
+
+    /// <summary>4× multisampling of the window (render textures have none).</summary>
+    public bool Msaa { get; init; } = true;
+
+    public bool VSync { get; init; } = true;
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quibbo.Engine.Raylib;
+
+/// <summary>
+/// A compiled sub-shader with the locations of everything the renderer sets. Locations are looked
+/// up once here, since each lookup marshals a string.
+/// </summary>
+internal sealed unsafe class GpuProgram
+{
+    /// <summary>Material samplers use units from 0; the cookies sit at the top of the 16 every GL 3.3 driver has.</summary>
+    public const int FirstCookieUnit = 14;
+
+    private GpuProgram(Raylib_cs.Shader shader, SubShader pass)
+    {
+        Handle = shader;
+        Pass = pass;
+        Mvp = Location("mvp");
+        Model = Location("matModel");
+        Normal = Location("matNormal");
+        View = Location("matView");
+        Projection = Location("matProjection");
+        ViewPosition = Location("viewPos");
+        Ambient = Location("ambientColor");
+        LightCount = Location("lightCount");
+        LightMask = Location("lightMask");
+        FogMode = Location("fogMode");
+        FogColor = Location("fogColor");
+        FogDensity = Location("fogDensity");
+        FogStart = Location("fogStart");
+        FogEnd = Location("fogEnd");
+        Time = Location("_Time");
+        Lights = new LightLocations[ShaderInterface.MaxLights];
+        for (var i = 0; i < Lights.Length; i++) Lights[i] = new LightLocations(this, i);
+        var properties = ShaderProperty.Parse(pass.VertexSource, pass.FragmentSource);
+        Properties = [.. properties];
+        PropertyLocations = [.. properties.Select(p => Location(p.Name))];
+        SamplerUnits = new int[Properties.Length];
+        Rlgl.EnableShader(shader.Id);
+        var unit = 0;
+        for (var i = 0; i < Properties.Length; i++)
+        {
+            if (Properties[i].Type != ShaderPropertyType.Texture) continue;
+            SamplerUnits[i] = unit;
+            SetInt(PropertyLocations[i], unit++);
+        }
+        for (var c = 0; c < ShaderInterface.MaxCookies; c++) SetInt(Location($"lightCookie{c}"), FirstCookieUnit + c);
+        Rlgl.DisableShader();
+        if (unit > FirstCookieUnit) Log.Warning($"Shader {pass.ShaderName} has {unit} textures; only the first {FirstCookieUnit} are bound.");
+    }
+
+    public Raylib_cs.Shader Handle { get; }
+
+    public uint Id => Handle.Id;
+
+    public SubShader Pass { get; }
+
+    public int Mvp { get; }
+    public int Model { get; }
+    public int Normal { get; }
+    public int View { get; }
+    public int Projection { get; }
+    public int ViewPosition { get; }
+    public int Ambient { get; }
+    public int LightCount { get; }
+    public int LightMask { get; }
+    public int FogMode { get; }
+    public int FogColor { get; }
+    public int FogDensity { get; }
+    public int FogStart { get; }
+    public int FogEnd { get; }
+    public int Time { get; }
+
+    public LightLocations[] Lights { get; }
+
+    public ShaderProperty[] Properties { get; }
+
+    public int[] PropertyLocations { get; }
+
+    public int[] SamplerUnits { get; }
+
+    /// <summary>The camera pass whose uniforms this program last received.</summary>
+    public int PassStamp { get; set; } = -1;
+
+    /// <summary>Compiles a sub-shader; null when the driver refuses it (raylib then hands back its default shader).</summary>
+    public static GpuProgram? Compile(SubShader pass)
+    {
+        var shader = RL.LoadShaderFromMemory(pass.VertexSource, pass.FragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
+        return new GpuProgram(shader, pass);
+    }
+
+    public void Unload() => RL.UnloadShader(Handle);
+
+    public static void SetInt(int location, int value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public static void SetFloat(int location, float value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    public static void SetVector2(int location, Vector2 value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
+    }
+
+    public static void SetVector3(int location, Vector3 value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    public static void SetVector4(int location, Vector4 value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>Sets a matrix given in our row-vector convention.</summary>
+    public static void SetMatrix(int location, in Matrix4x4 value)
+    {
+        if (location >= 0) Rlgl.SetUniformMatrix(location, GlMatrix.ToGl(value));
+    }
+
+    private int Location(string name) => RL.GetShaderLocation(Handle, name);
+
+    /// <summary>Where the fields of lights[i] live.</summary>
+    internal readonly struct LightLocations
+    {
+        public LightLocations(GpuProgram program, int i)
+        {
+            var prefix = $"lights[{i}].";
+            Type = program.Location(prefix + "type");
+            Position = program.Location(prefix + "position");
+            Direction = program.Location(prefix + "direction");
+            Right = program.Location(prefix + "right");
+            Up = program.Location(prefix + "up");
+            Color = program.Location(prefix + "color");
+            Range = program.Location(prefix + "range");
+            CosOuter = program.Location(prefix + "cosOuter");
+            CosInner = program.Location(prefix + "cosInner");
+            TanHalf = program.Location(prefix + "tanHalf");
+            Cookie = program.Location(prefix + "cookie");
+        }
+
+        public int Type { get; }
+        public int Position { get; }
+        public int Direction { get; }
+        public int Right { get; }
+        public int Up { get; }
+        public int Color { get; }
+        public int Range { get; }
+        public int CosOuter { get; }
+        public int CosInner { get; }
+        public int TanHalf { get; }
+        public int Cookie { get; }
+    }
+}

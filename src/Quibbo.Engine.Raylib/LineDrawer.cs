@@ -1,0 +1,55 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quibbo.Engine.Raylib;
+
+/// <summary>
+/// Draws line strips through rlgl's immediate batch with the line's own program: the strip is built
+/// facing the camera each time it is drawn, so there is nothing to keep on the GPU.
+/// </summary>
+internal sealed class LineDrawer
+{
+    private readonly List<LineVertex> strip = [];
+
+    /// <summary>Draws with the program in use; afterwards no program is bound and the batch shader is raylib's again.</summary>
+    public void Draw(LineRenderer line, Camera camera, in Matrix4x4 viewProjection, GpuProgram program, uint mainTexture)
+    {
+        var eye = camera.Transform;
+        if (line.BuildStrip(eye.Position, eye.Forward, camera.Orthographic, strip) == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        // The strip is in world space: matModel is the identity, and the batch's own mvp becomes ours.
+        GpuProgram.SetMatrix(program.Model, Matrix4x4.Identity);
+        GpuProgram.SetMatrix(program.Normal, Matrix4x4.Identity);
+        var modelview = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(GlMatrix.ToGl(viewProjection));
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        unsafe
+        {
+            Rlgl.SetShader(program.Id, program.Handle.Locs);
+        }
+        Rlgl.SetTexture(mainTexture);
+        for (var i = 0; i < strip.Count; i += 6)
+        {
+            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var k = i; k < i + 6; k++)
+            {
+                var v = strip[k];
+                Rlgl.Color4f(Mathx.Clamp01(v.Color.R), Mathx.Clamp01(v.Color.G), Mathx.Clamp01(v.Color.B), Mathx.Clamp01(v.Color.A));
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        unsafe
+        {
+            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        }
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.SetMatrixProjection(projection);
+        strip.Clear();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quibbo.Engine.Raylib;
+
+/// <summary>
+/// Feeds a program its material properties for one draw: the material's value, else the shader
+/// global of that name, else the property's default; textures are bound to the program's units.
+/// </summary>
+internal sealed class MaterialBinder(GpuTextures textures, ShaderGlobals globals)
+{
+    private readonly uint[] samplerIds = new uint[GpuProgram.FirstCookieUnit];
+
+    /// <summary>Whether the last <see cref="Apply"/> made a render texture, which unbinds the framebuffer being drawn into.</summary>
+    public bool UnboundFramebuffer { get; private set; }
+
+    /// <summary>Sets every property of the program in use; returns the texture on unit 0, which the line batch binds itself.</summary>
+    public uint Apply(GpuProgram program, Material material, long frame)
+    {
+        var properties = program.Properties;
+        var locations = program.PropertyLocations;
+        var samplers = 0;
+        var targetsBefore = textures.TargetsCreated;
+        for (var i = 0; i < properties.Length; i++)
+        {
+            var property = properties[i];
+            var location = locations[i];
+            switch (property.Type)
+            {
+                case ShaderPropertyType.Float:
+                    GpuProgram.SetFloat(location, FloatOf(material, property.Name));
+                    break;
+                case ShaderPropertyType.Int:
+                    GpuProgram.SetInt(location, (int)FloatOf(material, property.Name));
+                    break;
+                case ShaderPropertyType.Vector2:
+                    var v2 = VectorOf(material, property);
+                    GpuProgram.SetVector2(location, new Vector2(v2.X, v2.Y));
+                    break;
+                case ShaderPropertyType.Vector3:
+                    var v3 = VectorOf(material, property);
+                    GpuProgram.SetVector3(location, new Vector3(v3.X, v3.Y, v3.Z));
+                    break;
+                case ShaderPropertyType.Vector4:
+                    GpuProgram.SetVector4(location, VectorOf(material, property));
+                    break;
+                case ShaderPropertyType.Texture:
+                    var unit = program.SamplerUnits[i];
+                    if (unit >= samplerIds.Length) break;
+                    // Uploads bind textures on the active unit, so every id is resolved before any is bound.
+                    samplerIds[unit] = TextureOf(material, property.Name, frame);
+                    samplers = Math.Max(samplers, unit + 1);
+                    break;
+            }
+        }
+        for (var unit = 0; unit < samplers; unit++)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(samplerIds[unit]);
+        }
+        UnboundFramebuffer = textures.TargetsCreated != targetsBefore;
+        return samplers > 0 ? samplerIds[0] : GpuTextures.White;
+    }
+
+    private float FloatOf(Material material, string name)
+    {
+        if (material.Floats.TryGetValue(name, out var value)) return value;
+        return globals.TryGetFloat(name, out value) ? value : 0f;
+    }
+
+    private Vector4 VectorOf(Material material, ShaderProperty property)
+    {
+        if (material.Colors.TryGetValue(property.Name, out var c)) return new Vector4(c.R, c.G, c.B, c.A);
+        if (material.Vectors.TryGetValue(property.Name, out var v)) return v;
+        if (globals.TryGetVector(property.Name, out v)) return v;
+        return property.DefaultsToWhite ? Vector4.One : Vector4.Zero;
+    }
+
+    private uint TextureOf(Material material, string name, long frame)
+    {
+        if (!material.Textures.TryGetValue(name, out var texture) || texture == null) globals.TryGetTexture(name, out texture);
+        return texture == null ? GpuTextures.White : textures.Sample(texture, frame);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Quibbo.Engine;
+
+/// <summary>What a camera wipes before it draws.</summary>
+public enum CameraClearFlags
+{
+    /// <summary>Colour and depth, to the background colour.</summary>
+    SolidColor,
+
+    /// <summary>Depth only: draws over what earlier cameras left.</summary>
+    Depth,
+
+    /// <summary>Nothing.</summary>
+    Nothing,
+}

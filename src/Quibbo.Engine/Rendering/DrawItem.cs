@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Quibbo.Engine;
+
+/// <summary>One thing a camera draws this frame: a mesh or a line, the program to draw it with, and its place in the order.</summary>
+public readonly record struct DrawItem(
+    Renderer Renderer,
+    Mesh? Mesh,
+    LineRenderer? Line,
+    Material Material,
+    SubShader Pass,
+    Matrix4x4 World,
+    int Queue,
+    float DistanceSquared)
+{
+    public int Layer => Renderer.GameObject.Layer;
+}

@@ -1,0 +1,30 @@
+namespace Quibbo.Engine;
+
+/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> with its material, on the object's layer.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? filter;
+
+    /// <summary>The mesh to draw: the filter's, looked up again if the filter went away.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (filter == null || filter.IsDestroyed) filter = GameObject.GetComponent<MeshFilter>();
+            return filter?.SharedMesh;
+        }
+    }
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            return mesh == null ? base.Bounds : mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+        }
+    }
+
+    protected internal override void OnEnable() => Runtime.Current.Service<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisable() => Runtime.Current.Service<RenderRegistry>().Remove(this);
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Quibbo.Engine;
+
+/// <summary>A half-line from an origin along a direction, which is kept at unit length.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        Direction = Mathx.NormalizedOrZero(direction);
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray({Origin} -> {Direction})";
+}

@@ -1,0 +1,59 @@
+namespace Quibbo.Engine;
+
+/// <summary>
+/// What the renderer draws this frame: every enabled camera, light, mesh renderer and line
+/// renderer on an active object, in the order they were enabled. Components join in OnEnable and
+/// leave in OnDisable (which destruction and deactivation also call).
+/// </summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Camera> cameras = [];
+    private readonly List<Light> lights = [];
+    private readonly List<MeshRenderer> meshRenderers = [];
+    private readonly List<LineRenderer> lineRenderers = [];
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
+
+    public IReadOnlyList<LineRenderer> LineRenderers => lineRenderers;
+
+    /// <summary>The backend, when there is one; headless runs draw nothing.</summary>
+    public ICameraRenderer? Renderer { get; set; }
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.CompareTag(Camera.MainCameraTag)) return camera;
+            }
+            return null;
+        }
+    }
+
+    internal void Add(Camera camera) => AddOnce(cameras, camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(Light light) => AddOnce(lights, light);
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(MeshRenderer renderer) => AddOnce(meshRenderers, renderer);
+
+    internal void Remove(MeshRenderer renderer) => meshRenderers.Remove(renderer);
+
+    internal void Add(LineRenderer renderer) => AddOnce(lineRenderers, renderer);
+
+    internal void Remove(LineRenderer renderer) => lineRenderers.Remove(renderer);
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

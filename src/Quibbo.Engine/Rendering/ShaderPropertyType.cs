@@ -1,0 +1,11 @@
+namespace Quibbo.Engine;
+
+public enum ShaderPropertyType
+{
+    Float,
+    Int,
+    Vector2,
+    Vector3,
+    Vector4,
+    Texture,
+}
