@@ -47,5 +47,30 @@ public sealed class AudioClip
         return count;
     }
 
+    /// <summary>The samples themselves, for the mixer's inner loop.</summary>
+    internal float[] RawData => data;
+
+    /// <summary>A silent clip of <paramref name="lengthSamples"/> frames, to be filled with <see cref="SetData"/>.</summary>
+    public static AudioClip Create(string name, int lengthSamples, int channels, int frequency)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(lengthSamples);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        return new AudioClip(name, new float[(long)lengthSamples * channels], channels, frequency);
+    }
+
+    /// <summary>
+    /// Overwrites interleaved samples starting at a frame; what does not fit is left out.
+    /// Returns how many were written. A clip that is playing is heard with its new samples at once.
+    /// </summary>
+    public int SetData(ReadOnlySpan<float> source, int offsetSamples)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(offsetSamples);
+        var start = (long)offsetSamples * Channels;
+        if (start >= data.Length) return 0;
+        var count = (int)Math.Min(source.Length, data.Length - start);
+        source[..count].CopyTo(data.AsSpan((int)start, count));
+        return count;
+    }
+
     public override string ToString() => $"{Name} ({Channels} ch, {Frequency} Hz, {length:0.###} s)";
 }

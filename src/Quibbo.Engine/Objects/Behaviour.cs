@@ -79,4 +79,29 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDisable()
     {
     }
+
+    /// <summary>After a fixed step, once, when one of this object's colliders (or its body's) first touches another solid collider.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>After a fixed step, once, when that touch ends or one of the two colliders is disabled or destroyed.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>After a fixed step, once, when another collider starts to overlap a trigger of this object, or this object's collider a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>After a fixed step, once, when that overlap ends or one of the two colliders is disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Each frame on the behaviours of an animator's object, after its pose is written and before its IK is solved: set IK goals here.</summary>
+    protected internal virtual void OnAnimatorIK(int layerIndex)
+    {
+    }
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Quibbo.Engine;
+
+/// <summary>
+/// A capsule around <see cref="Center"/>: <see cref="Height"/> end to end, caps included, along the
+/// axis <see cref="Direction"/> (0 = X, 1 = Y, 2 = Z). A height of no more than twice the radius is a sphere.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private static readonly Quaternion YToX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+    private static readonly Quaternion YToZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    private Vector3 center;
+    private float radius = 0.5f;
+    private float height = 2f;
+    private int direction = 1;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; MarkShapesDirty(); }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; MarkShapesDirty(); }
+    }
+
+    public float Height
+    {
+        get => height;
+        set { height = value; MarkShapesDirty(); }
+    }
+
+    public int Direction
+    {
+        get => direction;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 2);
+            direction = value;
+            MarkShapesDirty();
+        }
+    }
+
+    internal override void BuildShapes(in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        var s = frame.AbsScale;
+        var (along, across) = direction switch
+        {
+            0 => (s.X, MathF.Max(s.Y, s.Z)),
+            2 => (s.Z, MathF.Max(s.X, s.Y)),
+            _ => (s.Y, MathF.Max(s.X, s.Z)),
+        };
+        var r = MathF.Max(MathF.Abs(radius) * across, MinimumExtent);
+        var straight = MathF.Abs(height) * along - 2f * r;
+        if (straight <= MinimumExtent)
+        {
+            shapes.Add(frame.Place(new SphereShape(r), center, Quaternion.Identity));
+            return;
+        }
+        // Jitter's capsule lies along Y.
+        var turn = direction switch { 0 => YToX, 2 => YToZ, _ => Quaternion.Identity };
+        shapes.Add(frame.Place(new CapsuleShape(r, straight), center, turn));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Quibbo.Engine;
+
+/// <summary>
+/// A solid or trigger volume on a game object. Without a <see cref="Rigidbody"/> on the object or
+/// above it the collider is static (it may still be moved by its transform); with one, it is part
+/// of that body. Sizes follow the transform's world scale. A trigger stops nothing but reports
+/// <c>OnTriggerEnter</c>/<c>OnTriggerExit</c>; rays see triggers unless told otherwise.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool isTrigger;
+    private PhysicsMaterial? material;
+
+    // Physics state, kept by PhysicsSystem while the collider is registered.
+    internal PhysicsSystem? System;
+    internal int Id;
+    internal int RegistryIndex = -1;
+    internal Rigidbody? Attached;
+    internal RigidBody? StaticBody;
+    internal RigidBody? Host;
+    internal readonly List<RigidBodyShape> Shapes = [];
+    internal bool ShapesDirty = true;
+    internal ColliderFrame BuiltFrame;
+    internal Vector3 StaticPosition;
+    internal Quaternion StaticRotation = Quaternion.Identity;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            MarkShapesDirty();
+        }
+    }
+
+    /// <summary>Bounce and friction; null keeps the solver's defaults.</summary>
+    public PhysicsMaterial? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            MarkShapesDirty();
+        }
+    }
+
+    /// <summary>The body this collider is part of; null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (System == null) return FindBody();
+            System.SyncForQuery();
+            return Attached;
+        }
+    }
+
+    /// <summary>The world box around the collider; empty while it is disabled or inactive.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (System == null) return new Bounds(Transform.Position, Vector3.Zero);
+            System.SyncForQuery();
+            if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var box = Shapes[0].WorldBoundingBox;
+            var min = (Vector3)box.Min;
+            var max = (Vector3)box.Max;
+            for (var i = 1; i < Shapes.Count; i++)
+            {
+                box = Shapes[i].WorldBoundingBox;
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>A ray against this collider alone, whatever its layer; misses while it is disabled.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (System == null) return false;
+        System.SyncForQuery();
+        return System.RaycastCollider(this, ray.Origin, ray.Direction, maxDistance, out hit);
+    }
+
+    protected internal override void OnEnable() => Runtime.Current.System<PhysicsSystem>().Register(this);
+
+    protected internal override void OnDisable() => System?.Unregister(this);
+
+    /// <summary>Called by shape properties: the shapes are rebuilt before the next step or query.</summary>
+    protected void MarkShapesDirty()
+    {
+        ShapesDirty = true;
+        System?.MarkStructureDirty();
+    }
+
+    /// <summary>The collider's shapes in the frame of the body that will carry them.</summary>
+    internal abstract void BuildShapes(in ColliderFrame frame, List<RigidBodyShape> shapes);
+
+    /// <summary>Whether something the shapes were built from changed behind the collider's back (a mesh edit).</summary>
+    internal virtual bool SourceChanged => false;
+
+    internal Rigidbody? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody>();
+            if (body != null) return body;
+        }
+        return null;
+    }
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+
+    /// <summary>Jitter rejects flat or empty shapes; a collider that thin is treated as this thick.</summary>
+    internal const float MinimumExtent = 1e-4f;
+
+    internal static JVector Thick(Vector3 size) =>
+        new(MathF.Max(size.X, MinimumExtent), MathF.Max(size.Y, MinimumExtent), MathF.Max(size.Z, MinimumExtent));
+}

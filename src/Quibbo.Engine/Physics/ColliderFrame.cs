@@ -1,0 +1,29 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Quibbo.Engine;
+
+/// <summary>
+/// Where a collider sits in the frame of the physics body that carries it: offset and rotation
+/// from the body's origin, and the collider's world scale. A static collider carries its own body
+/// at its transform, so its frame is only a scale. Compared by value to see when shapes must be rebuilt.
+/// </summary>
+internal readonly record struct ColliderFrame(Vector3 Offset, Quaternion Rotation, Vector3 Scale, bool OnBody)
+{
+    public static ColliderFrame Own(Vector3 scale) => new(Vector3.Zero, Quaternion.Identity, scale, false);
+
+    public Vector3 AbsScale => Vector3.Abs(Scale);
+
+    /// <summary>A point of the collider's own space in the body's frame.</summary>
+    public Vector3 Point(Vector3 local) => Offset + Vector3.Transform(local * Scale, Rotation);
+
+    /// <summary>Puts a shape built around its own origin at a point and turn of the collider's space.</summary>
+    public RigidBodyShape Place(RigidBodyShape shape, Vector3 localCenter, Quaternion localRotation)
+    {
+        var translation = Point(localCenter);
+        var rotation = Quaternion.Normalize(Rotation * localRotation);
+        if (translation == Vector3.Zero && rotation.IsIdentity) return shape;
+        return new TransformedShape(shape, translation, JMatrix.CreateFromQuaternion(rotation));
+    }
+}

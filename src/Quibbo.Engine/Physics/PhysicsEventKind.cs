@@ -1,0 +1,9 @@
+namespace Quibbo.Engine;
+
+internal enum PhysicsEventKind
+{
+    CollisionEnter,
+    CollisionExit,
+    TriggerEnter,
+    TriggerExit,
+}
