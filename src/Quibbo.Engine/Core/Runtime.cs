@@ -9,7 +9,7 @@ public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? current;
 
-    private readonly Dictionary<Type, object> services = [];
+    private object?[] services = new object?[16];
     private readonly List<EngineSystem> systems = [];
     private float fixedAccumulator;
 
@@ -75,12 +75,12 @@ public sealed class Runtime : IDisposable
     /// <summary>The one instance of a process-wide service (the game's bus, say), made on first use.</summary>
     public T Service<T>() where T : class, new()
     {
-        if (!services.TryGetValue(typeof(T), out var service))
-        {
-            service = new T();
-            services[typeof(T)] = service;
-        }
-        return (T)service;
+        var index = ServiceSlot<T>.Index;
+        if (index >= services.Length) Array.Resize(ref services, Math.Max(index + 1, services.Length * 2));
+        if (services[index] is T service) return service;
+        service = new T();
+        services[index] = service;
+        return service;
     }
 
     /// <summary>One frame, in the engine's fixed order.</summary>

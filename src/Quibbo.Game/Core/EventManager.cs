@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quibbo.Engine;
 
 namespace Quibbo.Game.Core;
@@ -8,7 +9,7 @@ namespace Quibbo.Game.Core;
 /// </summary>
 /// <remarks>
 /// Each type's handlers live in an array that is never changed once published: adding or removing a
-/// handler publishes a new array. A raise walks the array it found when it began, so handlers that
+/// handler publishes a new one. A raise walks the array it found when it began, so handlers that
 /// unsubscribe themselves (as most level objects do on <see cref="LevelFinishEvent"/>) or subscribe others
 /// mid-dispatch cannot disturb it, re-entrant raises each see the list of their own moment, and the raise
 /// itself allocates nothing. Registration is rare and dispatch is every frame, so the copying goes there.
@@ -18,17 +19,26 @@ public sealed class EventManager
 {
     public delegate void EventDelegate<T>(T e) where T : GameEvent;
 
-    /// <summary>Wrappers by event type, in registration order; a type without handlers has no entry.</summary>
-    private readonly Dictionary<Type, EventWrapper[]> delegates = [];
+    /// <summary>Handler lists by event type; a type without handlers has no entry.</summary>
+    private readonly Dictionary<Type, EventHandlerList> delegates = [];
 
     /// <summary>
-    /// The wrapper stored for each registered handler. Delegates compare by receiver and method, so a
-    /// freshly made delegate for the same method finds the wrapper registered earlier.
+    /// Every registered handler with its event type. Delegates compare by receiver and method, so a
+    /// freshly made delegate for the same method finds the one registered earlier.
     /// </summary>
-    private readonly Dictionary<Delegate, EventWrapper> delegateLookup = [];
+    private readonly Dictionary<Delegate, Type> delegateLookup = [];
+
+    /// <summary>
+    /// The current handler array of each type's list, by <see cref="EventTypeId{T}"/>, so the typed raise is
+    /// an array read and a loop. Every publish of a list updates its slot.
+    /// </summary>
+    private object?[] handlersByTypeId = new object?[64];
 
     /// <summary>The bus of the current runtime, made on first use and kept for the runtime's life.</summary>
     public static EventManager Instance => Runtime.Current.Service<EventManager>();
+
+    /// <summary>Sees every raised event before its handlers do: the test recorder and developer tools.</summary>
+    public Action<GameEvent>? Observer { get; set; }
 
     /// <summary>Registered handlers over all event types.</summary>
     public int TotalListenerCount => delegateLookup.Count;
@@ -37,52 +47,77 @@ public sealed class EventManager
     public void AddListener<T>(EventDelegate<T> del) where T : GameEvent
     {
         ArgumentNullException.ThrowIfNull(del);
-        if (delegateLookup.ContainsKey(del)) return;
+        if (!delegateLookup.TryAdd(del, typeof(T))) return;
 
-        var wrapper = new TypedEventWrapper<T>(del);
-        delegateLookup[del] = wrapper;
-        delegates[typeof(T)] = delegates.TryGetValue(typeof(T), out var list) ? [.. list, wrapper] : [wrapper];
+        if (delegates.TryGetValue(typeof(T), out var existing))
+        {
+            var list = (TypedEventHandlerList<T>)existing;
+            Publish(list, [.. list.Handlers, del]);
+            return;
+        }
+        var created = new TypedEventHandlerList<T>();
+        delegates[typeof(T)] = created;
+        Publish(created, [del]);
     }
 
     /// <summary>Removes a handler (any delegate of the same receiver and method); one not registered is ignored.</summary>
     public void RemoveListener<T>(EventDelegate<T> del) where T : GameEvent
     {
-        if (del is null || !delegateLookup.TryGetValue(del, out var wrapper)) return;
+        if (del is null || !delegateLookup.Remove(del)) return;
+        if (!delegates.TryGetValue(typeof(T), out var existing)) return;
 
-        if (delegates.TryGetValue(typeof(T), out var list))
+        var list = (TypedEventHandlerList<T>)existing;
+        var index = Array.IndexOf(list.Handlers, del);
+        if (index < 0) return;
+        if (list.Handlers.Length == 1)
         {
-            var index = Array.IndexOf(list, wrapper);
-            if (index >= 0)
-            {
-                if (list.Length == 1) delegates.Remove(typeof(T));
-                else delegates[typeof(T)] = Without(list, index);
-            }
+            delegates.Remove(typeof(T));
+            handlersByTypeId[EventTypeId<T>.Value] = null;
+            return;
         }
-        delegateLookup.Remove(del);
+        var shorter = new EventDelegate<T>[list.Handlers.Length - 1];
+        Array.Copy(list.Handlers, 0, shorter, 0, index);
+        Array.Copy(list.Handlers, index + 1, shorter, index, shorter.Length - index);
+        Publish(list, shorter);
+    }
+
+    private void Publish<T>(TypedEventHandlerList<T> list, EventDelegate<T>[] handlers) where T : GameEvent
+    {
+        list.Handlers = handlers;
+        var id = EventTypeId<T>.Value;
+        if (id >= handlersByTypeId.Length) Array.Resize(ref handlersByTypeId, Math.Max(id + 1, handlersByTypeId.Length * 2));
+        handlersByTypeId[id] = handlers;
     }
 
     /// <summary>
     /// Calls the handlers of the event's exact type as they stood when the raise began. A handler's
     /// exception is not caught: it ends this dispatch and reaches the caller, registrations untouched.
     /// </summary>
-    public void Raise(GameEvent e)
+    public void Raise<T>(T e) where T : GameEvent
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (!delegates.TryGetValue(e.GetType(), out var list)) return;
-        foreach (var wrapper in list) wrapper.Invoke(e);
+        if (e.GetType() != typeof(T))
+        {
+            // Raised through a base type: the handlers of its own class are the ones to call.
+            RaiseByRuntimeType(e);
+            return;
+        }
+        Observer?.Invoke(e);
+        var id = EventTypeId<T>.Value;
+        if ((uint)id >= (uint)handlersByTypeId.Length || handlersByTypeId[id] is not { } slot) return;
+        // Only Publish<T> writes this slot, always with handlers of T.
+        foreach (var handler in Unsafe.As<EventDelegate<T>[]>(slot)) handler(e);
     }
 
     public int ListenerCount<T>() where T : GameEvent =>
-        delegates.TryGetValue(typeof(T), out var list) ? list.Length : 0;
+        delegates.TryGetValue(typeof(T), out var list) ? list.Count : 0;
 
     /// <summary>Whether the type has an entry at all; the last removal drops it.</summary>
     public bool HasEntry(Type eventType) => delegates.ContainsKey(eventType);
 
-    private static EventWrapper[] Without(EventWrapper[] list, int index)
+    private void RaiseByRuntimeType(GameEvent e)
     {
-        var result = new EventWrapper[list.Length - 1];
-        Array.Copy(list, 0, result, 0, index);
-        Array.Copy(list, index + 1, result, index, list.Length - index - 1);
-        return result;
+        Observer?.Invoke(e);
+        if (delegates.TryGetValue(e.GetType(), out var list)) list.Invoke(e);
     }
 }

@@ -115,8 +115,10 @@ public sealed class EventManagerTests : IDisposable
 
         GameEvent asBase = new DerivedProbeEvent();
         Bus.Raise(asBase);
+        BaseProbeEvent asParent = new DerivedProbeEvent();
+        Bus.Raise(asParent);
 
-        Assert.Equal(["Derived"], log);
+        Assert.Equal(["Derived", "Derived"], log);
         Assert.Equal(["Base"], RaiseAndTake<BaseProbeEvent>());
     }
 

@@ -1,0 +1,13 @@
+namespace Quibbo.Game.Core;
+
+/// <summary>
+/// The handlers of one event type, in registration order, in an array that is never changed once
+/// published: adding or removing publishes a new one, so a raise walks the list as it stood.
+/// </summary>
+internal abstract class EventHandlerList
+{
+    public abstract int Count { get; }
+
+    /// <summary>Casts once to the list's event type and calls every handler.</summary>
+    public abstract void Invoke(GameEvent e);
+}
