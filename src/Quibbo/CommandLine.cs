@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Quibbo;
+
+/// <summary>Reads the command line; a bad flag or value gives one line saying what is wrong.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Quibbo [options]
+          --windowed          play in a window (the default)
+          --fullscreen        play full screen
+          --size WxH          window size in pixels, e.g. 1600x900 (default 1280x720)
+          --data-dir DIR      keep saves, preferences, screenshots and the log in DIR
+          --headless          run without a window or sound devices
+          --frames N          stop after N frames
+          --screenshot FILE   write the last frame's picture to FILE (needs a window)
+          --dev               enable the developer keys
+          --log FILE          write the log to FILE (default: quibbo.log in the data folder)
+          --help              show this text
+        """;
+
+    /// <summary>The options, or the reason they cannot be used.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{flag} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                options = flag switch
+                {
+                    "--help" or "-h" => options with { Help = true },
+                    "--windowed" => options with { Fullscreen = false },
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--size" => WithSize(options, Value()),
+                    "--data-dir" => options with { DataDir = Value() },
+                    "--headless" => options with { Headless = true },
+                    "--frames" => options with { Frames = PositiveInt(flag, Value()) },
+                    "--screenshot" => options with { Screenshot = Value() },
+                    "--dev" => options with { Dev = true },
+                    "--log" => options with { LogFile = Value() },
+                    _ => throw new FormatException($"unknown option {flag}"),
+                };
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; drop --headless");
+        return (options, null);
+    }
+
+    private static LaunchOptions WithSize(LaunchOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width < 320 || height < 240 || width > 16384 || height > 16384)
+            throw new FormatException($"--size wants WIDTHxHEIGHT of at least 320x240, not '{value}'");
+        return options with { Width = width, Height = height };
+    }
+
+    private static int PositiveInt(string flag, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{flag} wants a positive whole number, not '{value}'");
+}

@@ -1,0 +1,16 @@
+namespace Quibbo;
+
+/// <summary>How the program was asked to run.</summary>
+public sealed record LaunchOptions
+{
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Dev { get; init; }
+    public string? LogFile { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,71 @@
+using Quibbo.Content;
+using Quibbo.Engine;
+using Quibbo.Engine.Raylib;
+
+namespace Quibbo;
+
+/// <summary>Reads the command line, puts the engine, the content and the platform together, and runs the frames.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var (options, problem) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            errors.WriteLine($"Quibbo: {problem}. Try --help.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        Runtime? runtime = null;
+        try
+        {
+            runtime = new Runtime(new RuntimeOptions
+            {
+                DataPath = options.DataDir,
+                Headless = options.Headless,
+                LogFile = options.LogFile,
+                DeveloperMode = options.Dev,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+            });
+            var quit = runtime.App;
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                quit.Quit();
+            };
+            runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
+            QuibboContent.Install(runtime);
+            SceneManager.LoadScene(QuibboContent.BootScene);
+            return options.Headless
+                ? new HeadlessHost(runtime).Run(options.Frames)
+                : new DesktopHost(runtime, new DesktopHostOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    Fullscreen = options.Fullscreen,
+                }).Run(options.Frames, options.Screenshot);
+        }
+        catch (Exception e)
+        {
+            var logPath = LogPath(runtime, options);
+            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}");
+            errors.WriteLine($"Quibbo cannot go on: {e.Message} (log: {logPath})");
+            return 1;
+        }
+        finally
+        {
+            runtime?.Dispose();
+        }
+    }
+
+    private static string LogPath(Runtime? runtime, LaunchOptions options) =>
+        options.LogFile ?? (runtime != null ? Path.Combine(runtime.App.PersistentDataPath, "quibbo.log") : "none");
+}
