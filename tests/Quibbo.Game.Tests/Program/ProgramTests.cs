@@ -1,0 +1,61 @@
+namespace Quibbo.Game.Tests.Program;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--size 12x9", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--size wide", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--frames 0", "--frames wants a positive whole number")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    public void Bad_command_lines_get_one_clear_line_and_exit_code_2(string args, string expected)
+    {
+        var (code, output, errors) = Run(args.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void Good_command_lines_set_their_options()
+    {
+        var (options, error) = CommandLine.Parse(["--fullscreen", "--size", "1600x900", "--data-dir", "d", "--frames", "5", "--dev", "--log", "l.txt", "--windowed"]);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Width = 1600, Height = 900, DataDir = "d", Frames = 5, Dev = true, LogFile = "l.txt", Fullscreen = false }, options);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage()
+    {
+        var (code, output, _) = Run(["--help"]);
+        Assert.Equal(0, code);
+        Assert.Contains("--data-dir DIR", output);
+    }
+
+    [Fact]
+    public void A_headless_run_plays_its_frames_and_leaves_a_log_in_the_data_folder()
+    {
+        var (code, _, errors) = Run(["--headless", "--frames", "600", "--data-dir", dataDir]);
+        Assert.True(code == 0, errors);
+        var log = File.ReadAllText(Path.Combine(dataDir, "quibbo.log"));
+        Assert.Contains("Loaded scene 'Init' (build index 0)", log);
+    }
+
+    private static (int Code, string Output, string Errors) Run(string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = Quibbo.Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+}
