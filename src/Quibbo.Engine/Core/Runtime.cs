@@ -83,7 +83,10 @@ public sealed class Runtime : IDisposable
         return service;
     }
 
-    /// <summary>One frame, in the engine's fixed order.</summary>
+    /// <summary>
+    /// One frame, in the engine's fixed order. Systems are walked by index because a callback inside
+    /// one (a collision handler building a prefab with a sound) may add the first of another.
+    /// </summary>
     public void Frame(float realDeltaTime)
     {
         current = this;
@@ -94,9 +97,9 @@ public sealed class Runtime : IDisposable
         World.RunUpdates(ObjectWorld.Hook.Update);
         Routines.ResumeFrame();
         Tweens.Tick();
-        foreach (var system in systems) system.Animate(Clock.DeltaTime);
+        for (var i = 0; i < systems.Count; i++) systems[i].Animate(Clock.DeltaTime);
         World.RunUpdates(ObjectWorld.Hook.LateUpdate);
-        foreach (var system in systems) system.Render();
+        for (var i = 0; i < systems.Count; i++) systems[i].Render();
         Routines.ResumeEndOfFrame();
         World.ApplyDestroys();
         Scenes.ApplyPendingLoad();
@@ -113,14 +116,14 @@ public sealed class Runtime : IDisposable
             fixedAccumulator -= step;
             Clock.FixedTime += step;
             World.RunUpdates(ObjectWorld.Hook.FixedUpdate);
-            foreach (var system in systems) system.FixedStep(step);
+            for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
         }
     }
 
     public void Dispose()
     {
         App.NotifyQuitting();
-        foreach (var system in systems) system.Shutdown();
+        for (var i = 0; i < systems.Count; i++) systems[i].Shutdown();
         Prefs.Save();
         if (current == this) current = null;
     }

@@ -15,9 +15,10 @@ public abstract class Collider : Behaviour
 {
     private bool isTrigger;
     private PhysicsMaterial? material;
+    private Action<GameObject>? parentChanged;
 
     // Physics state, kept by PhysicsSystem while the collider is registered.
-    internal PhysicsSystem? System;
+    internal PhysicsSystem? Simulation;
     internal int Id;
     internal int RegistryIndex = -1;
     internal Rigidbody? Attached;
@@ -56,8 +57,8 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (System == null) return FindBody();
-            System.SyncForQuery();
+            if (Simulation == null) return FindBody();
+            Simulation.SyncForQuery();
             return Attached;
         }
     }
@@ -67,8 +68,8 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (System == null) return new Bounds(Transform.Position, Vector3.Zero);
-            System.SyncForQuery();
+            if (Simulation == null) return new Bounds(Transform.Position, Vector3.Zero);
+            Simulation.SyncForQuery();
             if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
             var box = Shapes[0].WorldBoundingBox;
             var min = (Vector3)box.Min;
@@ -87,20 +88,31 @@ public abstract class Collider : Behaviour
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
-        if (System == null) return false;
-        System.SyncForQuery();
-        return System.RaycastCollider(this, ray.Origin, ray.Direction, maxDistance, out hit);
+        if (Simulation == null) return false;
+        Simulation.SyncForQuery();
+        return Simulation.RaycastCollider(this, ray.Origin, ray.Direction, maxDistance, out hit);
     }
 
-    protected internal override void OnEnable() => Runtime.Current.System<PhysicsSystem>().Register(this);
+    protected internal override void OnEnable()
+    {
+        Runtime.Current.System<PhysicsSystem>().Register(this);
+        GameObject.ParentChanged += parentChanged ??= OnParentChanged;
+    }
 
-    protected internal override void OnDisable() => System?.Unregister(this);
+    protected internal override void OnDisable()
+    {
+        if (parentChanged != null) GameObject.ParentChanged -= parentChanged;
+        Simulation?.Unregister(this);
+    }
+
+    /// <summary>Moved under another parent: the next query looks again for the body it belongs to.</summary>
+    private void OnParentChanged(GameObject _) => Simulation?.MarkStructureDirty();
 
     /// <summary>Called by shape properties: the shapes are rebuilt before the next step or query.</summary>
     protected void MarkShapesDirty()
     {
         ShapesDirty = true;
-        System?.MarkStructureDirty();
+        Simulation?.MarkStructureDirty();
     }
 
     /// <summary>The collider's shapes in the frame of the body that will carry them.</summary>

@@ -9,29 +9,25 @@ namespace Quibbo.Engine;
 /// <summary>
 /// Turns the solver's contacts, which are per pair of shapes (a box on a two-triangle floor has
 /// two), into touches per pair of colliders, and notes an enter the step a pair first touches and
-/// an exit the step it stops. A sleeping pair keeps its contacts, so it stays touching.
+/// an exit the step it stops. A sleeping pair keeps its contacts, so it stays touching. For a body
+/// with continuous detection the touch begins a step early, when the sweep finds the coming hit.
 /// </summary>
-internal sealed class ContactTracker(PhysicsSystem system)
+internal sealed class ContactTracker(PhysicsSystem system) : PairTracker(PhysicsEventKind.CollisionExit)
 {
-    private readonly Dictionary<long, ColliderPair> pairs = [];
     private readonly List<long> fresh = [];
-    private readonly List<long> stale = [];
     private readonly List<ContactPoint> points = [];
-    private int stamp;
-
-    public int PairCount => pairs.Count;
 
     public void Collect(World world, PhysicsEventQueue events)
     {
-        stamp++;
+        BeginStep();
         var contacts = world.RawData.Contacts;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var contact = ref contacts[i];
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (contact.UsageMask == 0) continue;
             if (!system.TryGetOwner(contact.Key.Key1, out var a) || !system.TryGetOwner(contact.Key.Key2, out var b) || a == b) continue;
             var key = ColliderPair.Key(a, b);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var existed);
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(Pairs, key, out var existed);
             if (!existed)
             {
                 pair.A = a;
@@ -40,38 +36,11 @@ internal sealed class ContactTracker(PhysicsSystem system)
                 pair.BodyB = b.Attached;
                 fresh.Add(key);
             }
-            pair.Seen = stamp;
+            pair.Seen = Stamp;
         }
         for (var i = 0; i < fresh.Count; i++) RaiseEnter(world, fresh[i], events);
         fresh.Clear();
-        foreach (var (key, pair) in pairs)
-        {
-            if (pair.Seen != stamp) stale.Add(key);
-        }
-        for (var i = 0; i < stale.Count; i++)
-        {
-            var pair = pairs[stale[i]];
-            pairs.Remove(stale[i]);
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.BodyA, pair.B, pair.BodyB, Vector3.Zero, []));
-        }
-        stale.Clear();
-    }
-
-    /// <summary>A collider that leaves the world ends its touches at once.</summary>
-    public void Purge(Collider collider, PhysicsEventQueue events)
-    {
-        if (pairs.Count == 0) return;
-        foreach (var (key, pair) in pairs)
-        {
-            if (pair.Involves(collider)) stale.Add(key);
-        }
-        for (var i = 0; i < stale.Count; i++)
-        {
-            var pair = pairs[stale[i]];
-            pairs.Remove(stale[i]);
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.BodyA, pair.B, pair.BodyB, Vector3.Zero, []));
-        }
-        stale.Clear();
+        EndStep(events);
     }
 
     /// <summary>
@@ -81,22 +50,24 @@ internal sealed class ContactTracker(PhysicsSystem system)
     /// </summary>
     private void RaiseEnter(World world, long key, PhysicsEventQueue events)
     {
-        var pair = pairs[key];
+        var pair = Pairs[key];
         points.Clear();
         var contacts = world.RawData.Contacts;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var contact = ref contacts[i];
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (contact.UsageMask == 0) continue;
             if (!system.TryGetOwner(contact.Key.Key1, out var a) || !system.TryGetOwner(contact.Key.Key2, out var b)) continue;
             if (ColliderPair.Key(a, b) != key) continue;
             // The solver's normal pushes body 2 away from body 1.
             var towardA = pair.A.Host != null && Unsafe.AreSame(ref contact.Body1.Data, ref pair.A.Host.Handle.Data) ? -1f : 1f;
             var body1 = (Vector3)contact.Body1.Data.Position;
             var body2 = (Vector3)contact.Body2.Data.Position;
+            // A swept (continuous) contact predicted for the coming step uses no point slot but keeps its point in the first.
+            var swept = (contact.UsageMask & ContactData.MaskContactAll) == 0;
             for (var k = 0; k < 4; k++)
             {
-                if ((contact.UsageMask & Mask(k)) == 0) continue;
+                if (!(swept && k == 0) && (contact.UsageMask & Mask(k)) == 0) continue;
                 ref var c = ref Point(ref contact, k);
                 var p1 = body1 + (Vector3)c.RelativePosition1;
                 var p2 = body2 + (Vector3)c.RelativePosition2;

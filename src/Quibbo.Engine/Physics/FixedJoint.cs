@@ -14,7 +14,7 @@ public sealed class FixedJoint : Behaviour
     private bool enableCollision;
 
     // Physics state, kept by PhysicsSystem while the joint is registered.
-    internal PhysicsSystem? System;
+    internal PhysicsSystem? Simulation;
     internal WeldJoint? Weld;
     internal Rigidbody? WeldOwn;
     internal Rigidbody? WeldOther;
@@ -28,7 +28,7 @@ public sealed class FixedJoint : Behaviour
         {
             if (connectedBody == value) return;
             connectedBody = value;
-            System?.Release(this);
+            Simulation?.Release(this);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class FixedJoint : Behaviour
         {
             if (enableCollision == value) return;
             enableCollision = value;
-            System?.Release(this);
+            Simulation?.Release(this);
         }
     }
 
@@ -48,5 +48,5 @@ public sealed class FixedJoint : Behaviour
 
     protected internal override void OnEnable() => Runtime.Current.System<PhysicsSystem>().Register(this);
 
-    protected internal override void OnDisable() => System?.Unregister(this);
+    protected internal override void OnDisable() => Simulation?.Unregister(this);
 }

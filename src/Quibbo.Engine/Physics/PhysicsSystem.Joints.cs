@@ -19,13 +19,13 @@ public sealed partial class PhysicsSystem
             var other = joint.ConnectedBody;
             if (joint.Weld != null && (joint.WeldOwn != own || joint.WeldOther != other)) Release(joint);
             if (joint.Weld != null || other == null) continue;
-            if (own == null || own.System != this)
+            if (own == null || own.Simulation != this)
             {
                 if (!joint.WarnedNoBody) Log.Warning($"FixedJoint on {joint.Name} holds nothing: its object has no enabled Rigidbody.");
                 joint.WarnedNoBody = true;
                 continue;
             }
-            if (other == own || other.System != this || own.Body == null || other.Body == null) continue;
+            if (other == own || other.Simulation != this || own.Body == null || other.Body == null) continue;
             joint.Weld = new WeldJoint(world, own.Body, other.Body, other.Body.Position);
             joint.WeldOwn = own;
             joint.WeldOther = other;

@@ -96,8 +96,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Register(Collider collider)
     {
-        if (collider.System == this) return;
-        collider.System = this;
+        if (collider.Simulation == this) return;
+        collider.Simulation = this;
         collider.Id = ++nextColliderId;
         collider.RegistryIndex = colliders.Count;
         collider.ShapesDirty = true;
@@ -107,20 +107,20 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Unregister(Collider collider)
     {
-        if (collider.System != this) return;
+        if (collider.Simulation != this) return;
         RemoveShapes(collider);
         collider.Attached = null;
         contacts.Purge(collider, events);
         triggers.Purge(collider, events);
         SwapRemove(colliders, collider.RegistryIndex);
         collider.RegistryIndex = -1;
-        collider.System = null;
+        collider.Simulation = null;
     }
 
     internal void Register(Rigidbody body)
     {
-        if (body.System == this) return;
-        body.System = this;
+        if (body.Simulation == this) return;
+        body.Simulation = this;
         body.RegistryIndex = bodies.Count;
         bodies.Add(body);
         structureDirty = true;
@@ -128,7 +128,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Unregister(Rigidbody body)
     {
-        if (body.System != this) return;
+        if (body.Simulation != this) return;
         foreach (var joint in joints)
         {
             if (joint.WeldOwn == body || joint.WeldOther == body) Release(joint);
@@ -144,23 +144,23 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         SwapRemove(bodies, body.RegistryIndex);
         body.RegistryIndex = -1;
-        body.System = null;
+        body.Simulation = null;
         structureDirty = true;
     }
 
     internal void Register(FixedJoint joint)
     {
-        if (joint.System == this) return;
-        joint.System = this;
+        if (joint.Simulation == this) return;
+        joint.Simulation = this;
         joints.Add(joint);
     }
 
     internal void Unregister(FixedJoint joint)
     {
-        if (joint.System != this) return;
+        if (joint.Simulation != this) return;
         Release(joint);
         joints.Remove(joint);
-        joint.System = null;
+        joint.Simulation = null;
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class Rigidbody : Behaviour
     private Vector3 angularVelocity;
 
     // Physics state, kept by PhysicsSystem while the body is registered.
-    internal PhysicsSystem? System;
+    internal PhysicsSystem? Simulation;
     internal int RegistryIndex = -1;
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = [];
@@ -54,7 +54,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             useGravity = value;
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             drag = MathF.Max(0f, value);
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             angularDrag = MathF.Max(0f, value);
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             collisionDetectionMode = value;
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnEnable() => Runtime.Current.System<PhysicsSystem>().Register(this);
 
-    protected internal override void OnDisable() => System?.Unregister(this);
+    protected internal override void OnDisable() => Simulation?.Unregister(this);
 
     internal Vector3 StoredVelocity => velocity;
 

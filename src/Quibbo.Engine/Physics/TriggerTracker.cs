@@ -13,18 +13,13 @@ namespace Quibbo.Engine;
 /// a body asleep inside a trigger stays inside, and a static trigger sees kinematic bodies. Two
 /// colliders of which neither has a body never meet, as two parts of one body never do.
 /// </summary>
-internal sealed class TriggerTracker(PhysicsSystem system)
+internal sealed class TriggerTracker(PhysicsSystem system) : PairTracker(PhysicsEventKind.TriggerExit)
 {
-    private readonly Dictionary<long, ColliderPair> pairs = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly List<long> stale = [];
-    private int stamp;
-
-    public int PairCount => pairs.Count;
 
     public void Collect(World world, PhysicsEventQueue events)
     {
-        stamp++;
+        BeginStep();
         var colliders = system.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -33,21 +28,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             var shapes = trigger.Shapes;
             for (var s = 0; s < shapes.Count; s++) Test(world, trigger, shapes[s], events);
         }
-        foreach (var (key, pair) in pairs)
-        {
-            if (pair.Seen != stamp) stale.Add(key);
-        }
-        RaiseExits(events);
-    }
-
-    public void Purge(Collider collider, PhysicsEventQueue events)
-    {
-        if (pairs.Count == 0) return;
-        foreach (var (key, pair) in pairs)
-        {
-            if (pair.Involves(collider)) stale.Add(key);
-        }
-        RaiseExits(events);
+        EndStep(events);
     }
 
     private void Test(World world, Collider trigger, RigidBodyShape shape, PhysicsEventQueue events)
@@ -65,9 +46,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             var otherBody = otherShape.RigidBody;
             if (otherBody == null) continue;
             var key = ColliderPair.Key(trigger, other);
-            if (pairs.TryGetValue(key, out var known) && known.Seen == stamp) continue;
+            if (Pairs.TryGetValue(key, out var known) && known.Seen == Stamp) continue;
             if (!NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position)) continue;
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var existed);
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(Pairs, key, out var existed);
             if (!existed)
             {
                 pair.A = trigger;
@@ -76,18 +57,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
                 pair.BodyB = other.Attached;
                 events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, pair.BodyA, other, pair.BodyB, Vector3.Zero, []));
             }
-            pair.Seen = stamp;
+            pair.Seen = Stamp;
         }
-    }
-
-    private void RaiseExits(PhysicsEventQueue events)
-    {
-        for (var i = 0; i < stale.Count; i++)
-        {
-            var pair = pairs[stale[i]];
-            pairs.Remove(stale[i]);
-            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.BodyA, pair.B, pair.BodyB, Vector3.Zero, []));
-        }
-        stale.Clear();
     }
 }

@@ -112,6 +112,24 @@ public sealed class CollisionCallbackTests : PhysicsTest
         Assert.Empty(ballLog.Enters);
     }
 
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, 0)]
+    [InlineData(CollisionDetectionMode.Continuous, 1)]
+    public void AFastSmallBodyNeedsContinuousDetectionToMeetAThinWall(CollisionDetectionMode mode, int enters)
+    {
+        var wall = StaticBox("Wall", new Vector3(0f, 0f, 3f), new Vector3(4f, 4f, 0.05f));
+        var wallLog = Record<ContactRecorder>(wall);
+        var candy = Ball("Candy", Vector3.Zero, radius: 0.05f, gravity: false);
+        candy.CollisionDetectionMode = mode;
+        candy.Velocity = new Vector3(0f, 0f, 40f);
+
+        StepPhysics(20);
+
+        Assert.Equal(enters, wallLog.Enters.Count);
+        Assert.Equal(enters == 0, candy.Transform.Position.Z > 3f);
+        Assert.All(wallLog.Enters, hit => Assert.InRange(hit.RelativeVelocity.Length(), 39f, 41f));
+    }
+
     private sealed class ThrowingHandler : Behaviour
     {
         protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");

@@ -130,6 +130,13 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.True(Engine.Physics.Raycast(new Vector3(0f, 20f, 0f), Vector3.Down, out var hit));
         Assert.Same(rigidbody, hit.Rigidbody);
 
+        // Moving the collider's own object is seen at once, before any step.
+        var other = StaticBox("Other", Vector3.Zero, Vector3.One);
+        Assert.Null(other.AttachedRigidbody);
+        other.Transform.SetParent(body.Transform, true);
+        Assert.Same(rigidbody, other.AttachedRigidbody);
+        EngineObject.DestroyImmediate(other.GameObject);
+
         rigidbody.Velocity = new Vector3(0f, -1f, 0f);
         StepPhysics(10);
         Assert.Equal(10f - 10f * FixedStep, part.Transform.Position.Y, 3);
