@@ -1,5 +1,6 @@
 using Quibbo.Content.Config;
 using Quibbo.Content.Scenes;
+using Quibbo.Content.Showcase;
 using Quibbo.Engine;
 
 namespace Quibbo.Content;
@@ -12,11 +13,15 @@ public static class QuibboContent
 {
     public const int BootScene = 0;
 
+    /// <summary>Developer scenes live past the game's build list, reached by name only.</summary>
+    public const int ShowcaseScene = 100;
+
     /// <summary>Throws <see cref="ConfigException"/> naming file and field when an asset is broken.</summary>
     public static InstalledContent Install(Runtime runtime, string? configFolder = null)
     {
         var config = ConfigLoader.Load(configFolder ?? ConfigLoader.DefaultFolder);
         runtime.Scenes.Register(BootScene, "Init", InitRoomScene.Build);
+        runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");
         return new InstalledContent(config);

@@ -14,6 +14,7 @@ public static class CommandLine
           --headless          run without a window or sound devices
           --frames N          stop after N frames
           --screenshot FILE   write the last frame's picture to FILE (needs a window)
+          --scene NAME        start in the named scene, e.g. engine-showcase
           --dev               enable the developer keys
           --log FILE          write the log to FILE (default: quibbo.log in the data folder)
           --help              show this text
@@ -44,6 +45,7 @@ public static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = PositiveInt(flag, Value()) },
                     "--screenshot" => options with { Screenshot = Value() },
+                    "--scene" => options with { Scene = Value() },
                     "--dev" => options with { Dev = true },
                     "--log" => options with { LogFile = Value() },
                     _ => throw new FormatException($"unknown option {flag}"),

@@ -12,5 +12,6 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
     public string? LogFile { get; init; }
+    public string? Scene { get; init; }
     public bool Help { get; init; }
 }

@@ -43,7 +43,13 @@ public static class Program
             };
             runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
             QuibboContent.Install(runtime);
-            SceneManager.LoadScene(QuibboContent.BootScene);
+            if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
+            else if (runtime.Scenes.Find(options.Scene) != null) SceneManager.LoadScene(options.Scene);
+            else
+            {
+                errors.WriteLine($"Quibbo: there is no scene named '{options.Scene}'. Try --help.");
+                return 2;
+            }
             return options.Headless
                 ? new HeadlessHost(runtime).Run(options.Frames)
                 : new DesktopHost(runtime, new DesktopHostOptions
