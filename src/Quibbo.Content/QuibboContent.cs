@@ -1,4 +1,5 @@
 using Quibbo.Content.Config;
+using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Content.Showcase;
 using Quibbo.Engine;
@@ -11,7 +12,7 @@ namespace Quibbo.Content;
 /// </summary>
 public static class QuibboContent
 {
-    public const int BootScene = 0;
+    public const int BootScene = Game.Flow.GameScenes.InitIndex;
 
     /// <summary>Developer scenes live past the game's build list, reached by name only.</summary>
     public const int ShowcaseScene = 100;
@@ -20,8 +21,9 @@ public static class QuibboContent
     public static InstalledContent Install(Runtime runtime, string? configFolder = null)
     {
         var config = ConfigLoader.Load(configFolder ?? ConfigLoader.DefaultFolder);
-        runtime.Scenes.Register(BootScene, "Init", InitRoomScene.Build);
+        SceneBuildList.Register(runtime, config);
         runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
+        HandPrefab.Register(runtime);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");
         return new InstalledContent(config);

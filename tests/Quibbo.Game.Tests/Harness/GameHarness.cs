@@ -92,6 +92,27 @@ public sealed class GameHarness : IDisposable
         Input.MoveMouseTo(new Vector2(screen.X, screen.Y));
     }
 
+    /// <summary>
+    /// A quick upward flick of the mouse, as a player throws: a fifth of the screen's height in 0.1 s,
+    /// small enough to stay inside the dead zone from the middle, so the head keeps still. The pointer
+    /// then drifts back down, which is no flick.
+    /// </summary>
+    public void Flick()
+    {
+        const int frames = 6;
+        var up = new Vector2(0f, -Input.Height / 5f / frames);
+        for (var i = 0; i < frames; i++)
+        {
+            Input.MoveMouseBy(up);
+            Step();
+        }
+        for (var i = 0; i < frames * 5; i++)
+        {
+            Input.MoveMouseBy(-up / 5f);
+            Step();
+        }
+    }
+
     /// <summary>The trigger is the left mouse button.</summary>
     public void PullTrigger() => Click(0);
 

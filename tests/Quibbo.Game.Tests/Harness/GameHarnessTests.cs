@@ -1,5 +1,6 @@
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Input;
 
 namespace Quibbo.Game.Tests.Harness;
 
@@ -31,5 +32,29 @@ public sealed class GameHarnessTests
         game.RunUntil(() => pressed |= Engine.Input.GetKeyDown(KeyCode.H), 1f, "H went down");
         Assert.True(pressed);
         Assert.Throws<TimeoutException>(() => game.RunUntil(() => false, 0.5f, "never"));
+    }
+
+    [Fact]
+    public void A_flick_reads_as_a_throw_gesture_and_keeps_the_head_still()
+    {
+        using var game = new GameHarness();
+        var source = GameObject.FindWithTag("InputSource")!.GetComponent<IUserControllerInput>()!;
+        var head = GameObject.Find("CenterEyeAnchor")!.Transform;
+        var before = head.Rotation;
+        var peak = 0f;
+        var probe = new GameObject("flick probe").AddComponent<PeakReader>();
+        probe.Read = () => peak = MathF.Max(peak, source.RotationDeltaY);
+
+        game.Flick();
+
+        Assert.True(peak > game.Content.Config.GameSettings.CandyThrowerSetup.MinDeltaY, $"peak {peak}");
+        Assert.Equal(before, head.Rotation);
+    }
+
+    private sealed class PeakReader : Behaviour
+    {
+        public Action? Read { get; set; }
+
+        protected override void LateUpdate() => Read?.Invoke();
     }
 }

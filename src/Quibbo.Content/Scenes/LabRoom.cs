@@ -4,38 +4,37 @@ using Quibbo.Engine;
 namespace Quibbo.Content.Scenes;
 
 /// <summary>
-/// A small lit room for the boot scene until the real one exists: a checkered floor, walls and a
-/// ceiling, one of each primitive in its own colour, a sun, coloured point lights and a spot with
-/// a cookie, a glass pane, a line, gentle fog, and the main camera at head height looking in.
-/// The red cube stands to the right (+X) and the blue cone to the left, so a mirrored picture shows.
+/// The lab: a small lit room with a checkered floor, walls and a ceiling, one of each primitive in its
+/// own colour, a sun, coloured point lights and a spot with a cookie, a glass pane, a line and gentle
+/// fog. The boot, menu and cutscene scenes stand in it; the camera is the player's rig, which the boot
+/// scene builds. The red cube stands to the right (+X) and the blue cone to the left, so a mirrored
+/// picture shows.
 /// </summary>
-public static class InitRoomScene
+public static class LabRoom
 {
     private const float RoomHalfWidth = 5f;
     private const float RoomHeight = 3f;
     private const float WallThickness = 0.2f;
 
-    public static void Build(Scene scene)
+    /// <summary>Where the player stands in the lab: near the front wall, facing the primitives.</summary>
+    public static readonly Vector3 PlayerSpot = new(0f, 0f, -3.5f);
+
+    public static readonly Color FogColor = new(0.55f, 0.6f, 0.7f);
+
+    public static void Build()
     {
-        var fog = new Color(0.55f, 0.6f, 0.7f);
         RenderSettings.ambientLight = new Color(0.22f, 0.22f, 0.26f);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = fog;
+        RenderSettings.fogColor = FogColor;
         RenderSettings.fogDensity = 0.06f;
+        if (Camera.main is { } view) view.BackgroundColor = FogColor;
 
         BuildRoom();
         BuildPrimitives();
         BuildLights();
         BuildExtras();
-
-        var camera = new GameObject("Main Camera", new Vector3(0f, 1.6f, -4f)) { Tag = Camera.MainCameraTag };
-        camera.Transform.LookAt(new Vector3(0f, 1f, 1.5f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 60f;
-        view.NearClipPlane = 0.05f;
-        view.FarClipPlane = 100f;
-        view.BackgroundColor = fog;
+        new GameObject(LevelScene.PlayerSpawnPointName, PlayerSpot);
     }
 
     private static void BuildRoom()

@@ -1,0 +1,16 @@
+using Quibbo.Game.Core;
+
+namespace Quibbo.Game.Flow;
+
+/// <summary>
+/// The flow values every subsystem may read, kept per runtime so two games (or two tests) never
+/// share them. Reached through the statics of <see cref="FlowController"/>.
+/// </summary>
+internal sealed class FlowRunState
+{
+    public bool GameFinish { get; set; }
+
+    public SceneTypes CurrentSceneType { get; set; } = SceneTypes.Init;
+
+    public int CurrentLevelIndex { get; set; }
+}

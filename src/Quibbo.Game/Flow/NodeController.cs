@@ -1,0 +1,170 @@
+using System.Collections;
+using Quibbo.Engine;
+using Quibbo.Game.Analytics;
+using Quibbo.Game.Core;
+using Quibbo.Game.Input;
+
+namespace Quibbo.Game.Flow;
+
+/// <summary>
+/// The boot scene's root node: publishes the settings, creates the long-lived parts of the game in their
+/// order of readiness and, once the save is read and the hand is placed, chooses the first scene. Its
+/// object and the camera rig survive every scene load, so whatever hangs off them lives for the run.
+/// The boot scene sets the assets before the node wakes.
+/// </summary>
+public sealed class NodeController : Behaviour
+{
+    private GameSettings? gameSettings;
+    private AudioBank? audioBank;
+    private UIFormsList? gameUIForms;
+    private LevelItemList? itemList;
+    private GameObject? cameraRoot;
+    private InputController? inputController;
+    private FlowController? flowController;
+    private bool dataLoaded;
+    private bool continuedGame;
+    private bool gameFinished;
+    private int savedLevel;
+    private bool inputActive;
+    private AsyncOperation? async;
+
+    /// <summary>The settings asset of the run, for every tuning value the game reads.</summary>
+    public static GameSettings AppSettings
+    {
+        get => State.AppSettings ?? throw new InvalidOperationException("No settings are published: the boot scene's root node has not woken yet.");
+        internal set => State.AppSettings = value;
+    }
+
+    /// <summary>Developer buttons and the pointer's developer shortcut; nothing in the game turns them on.</summary>
+    public static bool DebugMode => false;
+
+    public GameSettings? GameSettings
+    {
+        get => gameSettings;
+        set => gameSettings = value;
+    }
+
+    /// <summary>Handed to the audio controller.</summary>
+    public AudioBank? AudioBank
+    {
+        get => audioBank;
+        set => audioBank = value;
+    }
+
+    /// <summary>Handed to the UI controller.</summary>
+    public UIFormsList? GameUIForms
+    {
+        get => gameUIForms;
+        set => gameUIForms = value;
+    }
+
+    /// <summary>Every searchable item, handed to the flow controller.</summary>
+    public LevelItemList? ItemList
+    {
+        get => itemList;
+        set => itemList = value;
+    }
+
+    /// <summary>The root of the head-tracked camera rig, kept across scene loads with this node.</summary>
+    public GameObject? CameraRoot
+    {
+        get => cameraRoot;
+        set => cameraRoot = value;
+    }
+
+    internal FlowController? Flow => flowController;
+
+    internal bool DataLoaded => dataLoaded;
+
+    /// <summary>The pending load of the first scene, until it is done.</summary>
+    internal AsyncOperation? PendingLoad => async is { IsDone: false } ? async : null;
+
+    private static NodeRunState State => Runtime.Current.Service<NodeRunState>();
+
+    protected override void Awake()
+    {
+        if (gameSettings == null || itemList == null)
+        {
+            Log.Error($"{Name}: the root node needs its settings and item list; the game cannot start.");
+            Enabled = false;
+            return;
+        }
+        AppSettings = gameSettings;
+        EventManager.Instance.AddListener<InputSetupEvent>(OnInputSetupEvent);
+
+        inputController = GameObject.AddComponent<InputController>();
+
+        EventManager.Instance.AddListener<PlayerDataLoaded>(OnPlayerDataLoaded);
+
+        // On the desktop the hand is placed, and InputSetupEvent raised, inside this call.
+        inputController.Initialize(gameSettings);
+
+        // The save is read in here, and the first-scene choice may already run inside it.
+        flowController = new FlowController(itemList, gameSettings);
+
+        if (cameraRoot != null) DontDestroyOnLoad(cameraRoot);
+        DontDestroyOnLoad(GameObject);
+
+        // Analytics must see every level and the quit, so it lives on this kept object.
+        GameObject.AddComponent<MixpanelAnalytics>();
+    }
+
+    protected override void Update()
+    {
+        // A desktop keyboard is always at hand, so these keys, which can delete progress, need --dev.
+        if (!Runtime.Current.Options.DeveloperMode) return;
+        var bus = EventManager.Instance;
+        if (Engine.Input.GetKeyDown(KeyCode.U)) bus.Raise(new DebugSavePlayerDataEvent());
+        if (Engine.Input.GetKeyDown(KeyCode.L)) bus.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, FlowController.CurrentLevelIndex, true));
+        if (Engine.Input.GetKeyDown(KeyCode.I)) bus.Raise(new DebugResetPlayerDataEvent());
+        if (Engine.Input.GetKeyDown(KeyCode.C)) bus.Raise(new CutsceneFinishEvent(CutsceneIDs.CutsceneIntro));
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.Instance.RemoveListener<InputSetupEvent>(OnInputSetupEvent);
+        EventManager.Instance.RemoveListener<PlayerDataLoaded>(OnPlayerDataLoaded);
+    }
+
+    private void OnInputSetupEvent(InputSetupEvent e) => inputActive = true;
+
+    private void OnPlayerDataLoaded(PlayerDataLoaded e)
+    {
+        dataLoaded = true;
+        // A save at level 0 was left by a new game before its first level was won: nothing to continue.
+        continuedGame = e.ProgressSaved && e.SavedLevel != 0;
+        gameFinished = e.GameFinished;
+        savedLevel = e.SavedLevel;
+        StartCoroutine(WaitForInput());
+    }
+
+    private IEnumerator WaitForInput()
+    {
+        while (!inputActive) yield return new WaitForEndOfFrame();
+
+        // The UI controller (new UIController(gameUIForms, continuedGame)) is created here once the UI issue brings it;
+        // it must exist before the audio controller.
+        // The audio controller (new AudioController(audioBank)) is created here once the audio issue brings it.
+
+        ChooseFirstScene();
+    }
+
+    /// <summary>The desktop takes the headset's road: a new game goes through the flow controller, scenes load held.</summary>
+    private void ChooseFirstScene()
+    {
+        if (gameFinished) StartCoroutine(LoadScene(GameScenes.MenuIndex));
+        // The level opens as the start menu; its continue button makes it gameplay.
+        else if (continuedGame) StartCoroutine(LoadScene(savedLevel));
+        else EventManager.Instance.Raise(new NewGameStartEvent(false));
+    }
+
+    private IEnumerator LoadScene(int sceneIndex)
+    {
+        var operation = SceneManager.LoadSceneAsync(sceneIndex);
+        operation.Priority = GameScenes.LowLoadPriority;
+        operation.AllowSceneActivation = false;
+        async = operation;
+        while (operation.Progress <= GameScenes.ReadyProgress) yield return null;
+        CoroutineHelper.Instance.StartCoroutine(Routines.WaitAndGetNext(GameScenes.ActivationHold, () => operation.AllowSceneActivation = true));
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Quibbo.Engine;
+
+namespace Quibbo.Game.Input;
+
+/// <summary>
+/// The desktop's input source, on the hand anchor. The mouse pointer aims the hand: the anchor turns
+/// toward what lies under the pointer, so the laser lands where the player points. Pushing the pointer
+/// past the edge of a central dead zone turns the head that way, faster the further out it goes, and a
+/// right-button drag turns the head directly; inside the dead zone the head holds still, because the
+/// candy throw refuses to start while the head turns. Left button is the trigger, H the touchpad click,
+/// Escape or Backspace the back button, and a quick upward flick of the mouse is the throw.
+/// </summary>
+/// <remarks>
+/// The flick measure <see cref="RotationDeltaY"/> is the pointer's vertical speed in screen heights per
+/// second (up positive), smoothed over <see cref="FlickSmoothing"/> seconds and multiplied by
+/// <see cref="FlickGain"/>. With the default gain of 2 it passes the thrower's threshold of 2 at one
+/// screen height per second (about 70° of aim per second): a deliberate flick of a third of the screen
+/// in a tenth of a second peaks at about 6, steady aiming stays below 1.7. Measuring a speed keeps the
+/// gesture the same at any frame rate and window size. During a right-button drag it reads 0, so
+/// looking up is never a throw.
+/// </remarks>
+public sealed class MouseInput : Behaviour, IUserControllerInput
+{
+    public const string HeadName = "CenterEyeAnchor";
+
+    /// <summary>Right-drag look, degrees per unit of the "Mouse X" / "Mouse Y" axes (a tenth of a pixel): 0.25° a pixel.</summary>
+    public float sensitivityX = 2.5f;
+    public float sensitivityY = 2.5f;
+
+    /// <summary>Limits of the accumulated head yaw; at ±360 it wraps round instead.</summary>
+    public float minimumX = -360f;
+    public float maximumX = 360f;
+
+    /// <summary>Limits of the head pitch, short of straight up or down where yaw would become roll.</summary>
+    public float minimumY = -80f;
+    public float maximumY = 80f;
+
+    /// <summary>Half-size of the central dead zone as a fraction of the half screen, on each axis.</summary>
+    public float DeadZone = 0.5f;
+
+    /// <summary>Head turn in degrees per second with the pointer at the screen's side edge, and at the top or bottom.</summary>
+    public float EdgeTurnSpeedX = 120f;
+    public float EdgeTurnSpeedY = 60f;
+
+    /// <summary>How fast the hand follows the pointer: the share of the remaining turn made per second.</summary>
+    public float AimFollowRate = 20f;
+
+    /// <summary>Where the hand aims when nothing lies under the pointer: this far along its ray.</summary>
+    public float AimDistance = 4f;
+
+    public float FlickGain = 2f;
+    public float FlickSmoothing = 0.04f;
+
+    /// <summary>Low and to the right of the eye, inside the lower corner of the view.</summary>
+    public static readonly Vector3 DefaultHandOffset = new(0.18f, -0.2f, 0.4f);
+
+    /// <summary>The anchor's place relative to the head for a right hand, turned with the head's yaw; x is mirrored for the left.</summary>
+    public Vector3 HandOffset = DefaultHandOffset;
+
+    public bool RightHand = true;
+
+    private const int LaserIgnoredLayer = 9;
+
+    private readonly BackButton backButton = new();
+    private Transform armPivot = null!;
+    private Transform? head;
+    private Camera? headCamera;
+    private Quaternion originalRotation = Quaternion.Identity;
+    private bool originalTaken;
+    private float rotationX;
+    private float rotationY;
+    private float pointerRiseSpeed;
+    private float currentAccelerationY;
+    private bool fireClick;
+    private bool fire2Click;
+
+    public float RotationDeltaY => currentAccelerationY;
+
+    public bool FireButtonClick => fireClick;
+
+    public bool Fire2ButtonClick => fire2Click;
+
+    public bool AxisLock => false;
+
+    public Vector3 SAcceleration => Vector3.Zero;
+
+    /// <summary>Accumulated head yaw in degrees, wrapped within the limits.</summary>
+    public float HeadYaw => rotationX;
+
+    /// <summary>Head pitch in degrees, up positive.</summary>
+    public float HeadPitch => rotationY;
+
+    /// <summary>
+    /// Brings an angle that has run past a full turn back by one, then holds it within the limits, so
+    /// yaw keeps turning round while pitch stops at its limit.
+    /// </summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+
+    /// <summary>
+    /// Turn speed, as a share of the edge speed, for a pointer offset from the screen centre (−1 … 1
+    /// from one edge to the other): nothing inside the dead zone, rising to full at the edge.
+    /// </summary>
+    public static float EdgeTurn(float offset, float deadZone)
+    {
+        var outside = MathF.Abs(Math.Clamp(offset, -1f, 1f)) - deadZone;
+        if (outside <= 0f) return 0f;
+        return MathF.Sign(offset) * Mathx.Clamp01(outside / MathF.Max(1f - deadZone, 1e-3f));
+    }
+
+    protected override void Awake()
+    {
+        armPivot = Transform;
+        head = GameObject.Find(HeadName)?.Transform;
+        headCamera = head?.GameObject.GetComponent<Camera>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (originalTaken) return;
+        originalRotation = armPivot.LocalRotation;
+        originalTaken = true;
+    }
+
+    protected override void Update()
+    {
+        fireClick = Engine.Input.GetMouseButtonDown(0);
+        fire2Click = Engine.Input.GetKeyDown(KeyCode.H);
+        var backHeld = Engine.Input.GetKey(KeyCode.Escape) || Engine.Input.GetKey(KeyCode.Backspace);
+        var backReleased = (Engine.Input.GetKeyUp(KeyCode.Escape) || Engine.Input.GetKeyUp(KeyCode.Backspace)) && !backHeld;
+        backButton.Update(backHeld, backReleased, Time.deltaTime);
+
+        // Real time: the pointer moves at the player's pace even when the game is slowed.
+        var dt = Time.unscaledDeltaTime;
+        var dragging = Engine.Input.GetMouseButton(1);
+        var pointer = PointerOffset();
+        if (dragging)
+        {
+            rotationX += Engine.Input.GetAxis("Mouse X") * sensitivityX;
+            rotationY += Engine.Input.GetAxis("Mouse Y") * sensitivityY;
+        }
+        else
+        {
+            rotationX += EdgeTurn(pointer.X, DeadZone) * EdgeTurnSpeedX * dt;
+            rotationY += EdgeTurn(pointer.Y, DeadZone) * EdgeTurnSpeedY * dt;
+        }
+        rotationX = ClampAngle(rotationX, minimumX, maximumX);
+        rotationY = ClampAngle(rotationY, minimumY, maximumY);
+        TurnHead();
+        PlaceHand();
+        AimHand(dt);
+        UpdateFlick(dragging, dt);
+    }
+
+    /// <summary>The pointer from the screen centre, −1 … 1 on each axis, up positive.</summary>
+    private static Vector2 PointerOffset()
+    {
+        var position = Engine.Input.mousePosition;
+        var width = MathF.Max(1f, Screen.width);
+        var height = MathF.Max(1f, Screen.height);
+        return new Vector2(position.X / width * 2f - 1f, 1f - position.Y / height * 2f);
+    }
+
+    private void TurnHead()
+    {
+        if (head == null) return;
+        var turned = Quaternion.AngleAxis(rotationX, Vector3.Up) * Quaternion.AngleAxis(rotationY, Vector3.Left);
+        // Only write a change: an unchanged head must read as resting to whoever measures its turn.
+        if (head.LocalRotation != turned) head.LocalRotation = turned;
+    }
+
+    private void PlaceHand()
+    {
+        if (head == null || armPivot.Parent != head.Parent) return;
+        var offset = RightHand ? HandOffset : HandOffset with { X = -HandOffset.X };
+        armPivot.LocalPosition = head.LocalPosition + Quaternion.AngleAxis(rotationX, Vector3.Up) * offset;
+    }
+
+    private void AimHand(float dt)
+    {
+        var camera = headCamera ?? Camera.main;
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(Engine.Input.mousePosition);
+        var direction = Vector3.Normalize(ray.Direction);
+        var target = Physics.Raycast(ray.Origin, direction, out var hit, 100f, ~(1 << LaserIgnoredLayer), QueryTriggerInteraction.Ignore)
+            ? hit.Point
+            : ray.Origin + direction * AimDistance;
+        var toTarget = target - armPivot.Position;
+        if (toTarget.LengthSquared() < 1e-8f) return;
+        var parentRotation = armPivot.Parent?.Rotation ?? Quaternion.Identity;
+        var local = Quaternion.Inverse(parentRotation) * Vector3.Normalize(toTarget);
+        var yaw = MathF.Atan2(local.X, local.Z) * Mathx.Rad2Deg;
+        var pitch = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * Mathx.Rad2Deg;
+        var aimed = originalRotation * Quaternion.AngleAxis(yaw, Vector3.Up) * Quaternion.AngleAxis(pitch, Vector3.Left);
+        armPivot.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(armPivot.LocalRotation, aimed, Mathx.Clamp01(dt * AimFollowRate)));
+    }
+
+    private void UpdateFlick(bool dragging, float dt)
+    {
+        if (dragging || dt <= 0f)
+        {
+            pointerRiseSpeed = 0f;
+            currentAccelerationY = 0f;
+            return;
+        }
+        var rise = -Runtime.Current.Input.MouseDelta.Y / MathF.Max(1f, Screen.height);
+        var blend = 1f - MathF.Exp(-dt / MathF.Max(FlickSmoothing, 1e-4f));
+        pointerRiseSpeed += (rise / dt - pointerRiseSpeed) * blend;
+        currentAccelerationY = pointerRiseSpeed * FlickGain;
+    }
+}
