@@ -3,6 +3,7 @@ using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Content.Showcase;
 using Quibbo.Engine;
+using Quibbo.Game.Analytics;
 
 namespace Quibbo.Content;
 
@@ -20,7 +21,9 @@ public static class QuibboContent
     /// <summary>Throws <see cref="ConfigException"/> naming file and field when an asset is broken.</summary>
     public static InstalledContent Install(Runtime runtime, string? configFolder = null)
     {
-        var config = ConfigLoader.Load(configFolder ?? ConfigLoader.DefaultFolder);
+        var folder = configFolder ?? ConfigLoader.DefaultFolder;
+        var config = ConfigLoader.Load(folder);
+        runtime.Service<AnalyticsSetup>().Settings = AnalyticsSettings.Load(Path.Combine(folder, AnalyticsSettings.FileName));
         SceneBuildList.Register(runtime, config);
         runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         HandPrefab.Register(runtime);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quibbo.Game.Analytics;
 
 namespace Quibbo;
 
@@ -16,6 +17,9 @@ public static class CommandLine
           --screenshot FILE   write the last frame's picture to FILE (needs a window)
           --scene NAME        start in the named scene, e.g. engine-showcase
           --dev               enable the developer keys
+          --no-analytics      send and record no analytics events
+          --analytics-endpoint URL
+                              send analytics events to URL instead (for tests)
           --log FILE          write the log to FILE (default: quibbo.log in the data folder)
           --help              show this text
         """;
@@ -47,6 +51,8 @@ public static class CommandLine
                     "--screenshot" => options with { Screenshot = Value() },
                     "--scene" => options with { Scene = Value() },
                     "--dev" => options with { Dev = true },
+                    "--no-analytics" => options with { NoAnalytics = true },
+                    "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },
                     "--log" => options with { LogFile = Value() },
                     _ => throw new FormatException($"unknown option {flag}"),
                 };
@@ -70,6 +76,9 @@ public static class CommandLine
             throw new FormatException($"--size wants WIDTHxHEIGHT of at least 320x240, not '{value}'");
         return options with { Width = width, Height = height };
     }
+
+    private static string Endpoint(string value) =>
+        AnalyticsOptions.IsValidEndpoint(value) ? value : throw new FormatException($"--analytics-endpoint wants an http or https address, not '{value}'");
 
     private static int PositiveInt(string flag, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -13,5 +13,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public string? LogFile { get; init; }
     public string? Scene { get; init; }
+    public string? AnalyticsEndpoint { get; init; }
+    public bool NoAnalytics { get; init; }
     public bool Help { get; init; }
 }

@@ -1,6 +1,7 @@
 using Quibbo.Content;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
+using Quibbo.Game.Analytics;
 
 namespace Quibbo;
 
@@ -42,6 +43,7 @@ public static class Program
                 quit.Quit();
             };
             runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
+            runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             QuibboContent.Install(runtime);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
             else if (runtime.Scenes.Find(options.Scene) != null) SceneManager.LoadScene(options.Scene);

@@ -57,6 +57,12 @@ public sealed partial class MixpanelAnalytics : Behaviour
         StartCoroutine(StartSession());
     }
 
+    protected override void OnDisable()
+    {
+        // Deactivation kills the waiting routine; the session is still to be counted when enabled again.
+        if (!sessionStarted) sessionScheduled = false;
+    }
+
     protected override void Update()
     {
         client.DrainLog(writeLog);

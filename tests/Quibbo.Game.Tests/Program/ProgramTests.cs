@@ -13,6 +13,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --scene nowhere", "no scene named 'nowhere'")]
+    [InlineData("--analytics-endpoint ftp://x", "--analytics-endpoint wants an http or https address")]
     public void Bad_command_lines_get_one_clear_line_and_exit_code_2(string args, string expected)
     {
         var (code, output, errors) = Run(args.Split(' '));
