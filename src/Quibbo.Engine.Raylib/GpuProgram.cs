@@ -119,6 +119,12 @@ internal sealed unsafe class GpuProgram
         if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
     }
 
+    public static void SetFloatArray(int location, ReadOnlySpan<float> values)
+    {
+        if (location < 0 || values.IsEmpty) return;
+        fixed (float* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Float, values.Length);
+    }
+
     /// <summary>Sets a matrix given in our row-vector convention.</summary>
     public static void SetMatrix(int location, in Matrix4x4 value)
     {

@@ -10,6 +10,7 @@ namespace Quibbo.Engine.Raylib;
 internal sealed class MaterialBinder(GpuTextures textures, ShaderGlobals globals)
 {
     private readonly uint[] samplerIds = new uint[GpuProgram.FirstCookieUnit];
+    private float[] arrayScratch = [];
 
     /// <summary>Whether the last <see cref="Apply"/> made a render texture, which unbinds the framebuffer being drawn into.</summary>
     public bool UnboundFramebuffer { get; private set; }
@@ -42,7 +43,10 @@ internal sealed class MaterialBinder(GpuTextures textures, ShaderGlobals globals
                     GpuProgram.SetVector3(location, new Vector3(v3.X, v3.Y, v3.Z));
                     break;
                 case ShaderPropertyType.Vector4:
-                    GpuProgram.SetVector4(location, VectorOf(material, property));
+                    GpuProgram.SetVector4(location, property.TransformOf != null ? TransformOf(material, property) : VectorOf(material, property));
+                    break;
+                case ShaderPropertyType.FloatArray:
+                    GpuProgram.SetFloatArray(location, ArrayOf(material, property));
                     break;
                 case ShaderPropertyType.Texture:
                     var unit = program.SamplerUnits[i];
@@ -74,6 +78,26 @@ internal sealed class MaterialBinder(GpuTextures textures, ShaderGlobals globals
         if (material.Vectors.TryGetValue(property.Name, out var v)) return v;
         if (globals.TryGetVector(property.Name, out v)) return v;
         return property.DefaultsToWhite ? Vector4.One : Vector4.Zero;
+    }
+
+    /// <summary>A texture's "_ST": a vector set under that very name wins over the material's texture offset and scale.</summary>
+    private Vector4 TransformOf(Material material, ShaderProperty property)
+    {
+        if (material.Vectors.TryGetValue(property.Name, out var v)) return v;
+        if (material.TextureTransforms.TryGetValue(property.TransformOf!, out v)) return v;
+        return globals.TryGetVector(property.Name, out v) ? v : Material.IdentityTextureTransform;
+    }
+
+    /// <summary>The material's values, padded with zeros to the shader's length so another material's values never show through.</summary>
+    private ReadOnlySpan<float> ArrayOf(Material material, ShaderProperty property)
+    {
+        var length = property.ArrayLength;
+        if (arrayScratch.Length < length) arrayScratch = new float[length];
+        var values = material.GetFloatArray(property.Name);
+        var used = Math.Min(values.Length, length);
+        values[..used].CopyTo(arrayScratch);
+        Array.Clear(arrayScratch, used, length - used);
+        return arrayScratch.AsSpan(0, length);
     }
 
     private uint TextureOf(Material material, string name, long frame)

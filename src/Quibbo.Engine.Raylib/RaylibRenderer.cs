@@ -28,11 +28,14 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private readonly GpuPrograms programs;
     private readonly RenderState state = new();
     private readonly LineDrawer lines = new();
+    private readonly EffectsDrawer effects = new();
+    private readonly SkyDrawer sky;
     private readonly List<Camera> cameraOrder = [];
     private readonly List<Camera> rendering = [];
     private readonly PassContext[] contexts;
     private readonly uint[] cookieIds = new uint[ShaderInterface.MaxCookies];
     private readonly MaterialBinder materials;
+    private readonly CanvasPainter canvases;
     private readonly HashSet<string> warnings = new(StringComparer.Ordinal);
     private long frame;
     private int passStamp;
@@ -47,6 +50,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         environment = runtime.Service<RenderEnvironment>();
         programs = new GpuPrograms(shaders);
         materials = new MaterialBinder(textures, runtime.Service<ShaderGlobals>());
+        sky = new SkyDrawer(programs, meshes, materials, state, environment);
+        canvases = new CanvasPainter(runtime, textures);
         contexts = new PassContext[MaxNesting];
         for (var i = 0; i < contexts.Length; i++) contexts[i] = new PassContext();
         registry.Renderer = this;
@@ -61,6 +66,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
             meshes.Collect(frame - UnusedFrames);
             textures.Collect(frame - UnusedFrames);
         }
+        // Canvases first: any camera, into a texture or the window, may see one.
+        canvases.Paint(frame);
         SortCameras();
         foreach (var camera in cameraOrder)
         {
@@ -99,6 +106,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         meshes.UnloadAll();
         textures.UnloadAll();
         programs.UnloadAll();
+        effects.Unload();
+        canvases.Unload();
     }
 
     protected internal override void Shutdown() => Unload();
@@ -151,6 +160,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Clear(camera);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) sky.Draw(camera, frame);
         Rlgl.EnableDepthTest();
         passStamp++;
         context.Framebuffer = framebuffer;
@@ -176,6 +186,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
+            case CameraClearFlags.Skybox:
                 var c = camera.BackgroundColor;
                 Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
                 Rlgl.ClearScreenBuffers();
@@ -218,7 +229,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
             program.PassStamp = passStamp;
         }
         var line = item.Line;
-        state.Apply(item.Pass.Blend, item.Pass.ZWrite, line != null ? CullMode.Off : item.Pass.Cull);
+        state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull);
         GpuProgram.SetInt(program.LightMask, context.Lights.MaskFor(item.Layer));
         var mainTexture = materials.Apply(program, item.Material, frame);
         if (materials.UnboundFramebuffer)
@@ -226,6 +237,11 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
             // Making a render texture unbound the one this pass draws into.
             if (context.Framebuffer != 0) Rlgl.EnableFramebuffer(context.Framebuffer);
             else Rlgl.DisableFramebuffer();
+        }
+        if (item.Renderer is EffectRenderer effect)
+        {
+            effects.Draw(effect, context.Camera!, context.ViewProjection, program);
+            return;
         }
         if (line != null)
         {

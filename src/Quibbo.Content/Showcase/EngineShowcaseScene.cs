@@ -35,6 +35,7 @@ public static class EngineShowcaseScene
         BuildFigure(new Vector3(-2.2f, 0f, 1.2f));
         BuildMonitors();
         BuildSpot();
+        BuildPanel(view);
     }
 
     private static void BuildStage()
@@ -141,6 +142,27 @@ public static class EngineShowcaseScene
         light.SpotAngle = 55f;
         light.InnerSpotAngle = 40f;
         light.Cookie = StarCookie(64);
+    }
+
+    /// <summary>A world-space canvas with a progress bar and a button that the mouse ray clicks.</summary>
+    private static void BuildPanel(Camera eye)
+    {
+        new GameObject("EventSystem").AddComponent<RayInputModule>().MouseCamera = eye;
+        var canvas = UIBuilder.CreateCanvas("Panel", new Vector2(420f, 260f), 0.004f);
+        canvas.Transform.Position = new Vector3(-1.1f, 2.35f, 3.2f);
+        canvas.Transform.Rotation = Quaternion.Euler(0f, -15f, 0f);
+        var back = UIBuilder.CreateImage("Back", canvas.Transform, new Color(0.08f, 0.1f, 0.2f, 0.85f));
+        back.RectTransform.FillParent();
+        var title = UIBuilder.CreateText("Title", canvas.Transform, "Engine showcase", 34, new Color(1f, 0.85f, 0.3f));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(400f, 44f), new Vector2(0f, -14f));
+        var bar = UIBuilder.CreateProgressBar("Progress", canvas.Transform, new Color(1f, 1f, 1f, 0.2f), new Color(0.3f, 0.9f, 0.5f));
+        bar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(360f, 24f), new Vector2(0f, 10f));
+        bar.FillAmount = 0.6f;
+        var button = UIBuilder.CreateButton("Button", canvas.Transform, "Click me", new Color(0.2f, 0.45f, 0.9f), Color.White, 26);
+        RectTransform.Of(button.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 24f));
+        var counter = canvas.GameObject.AddComponent<ClickCounter>();
+        counter.Label = button.GetComponentInChildren<Text>();
+        button.OnClick.AddListener(counter.Count);
     }
 
     private static void Monitor(string name, Vector3 position, Texture screen)

@@ -80,6 +80,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>After this object's particle system steps, when its trigger module listed particles for a callback; read them with GetTriggerParticles.</summary>
+    protected internal virtual void OnParticleTrigger()
+    {
+    }
+
     /// <summary>After a fixed step, once, when one of this object's colliders (or its body's) first touches another solid collider.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision)
     {

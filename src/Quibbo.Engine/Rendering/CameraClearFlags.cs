@@ -11,4 +11,7 @@ public enum CameraClearFlags
 
     /// <summary>Nothing.</summary>
     Nothing,
+
+    /// <summary>Colour and depth, with the sky gradient of <see cref="RenderSettings"/> behind everything.</summary>
+    Skybox,
 }

@@ -64,6 +64,15 @@ public sealed class CameraDrawList
             if (!frustum.Intersects(bounds)) continue;
             Add(line, null, line, Matrix4x4.Identity, bounds, eye, shaders, replacement, replacementTag, defaultLineMaterial);
         }
+        var effects = registry.EffectRenderers;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (!camera.IncludesLayer(effect.GameObject.Layer) || !effect.IsVisibleTo(camera)) continue;
+            var bounds = effect.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            Add(effect, null, null, Matrix4x4.Identity, bounds, eye, shaders, replacement, replacementTag, defaultLineMaterial);
+        }
         Opaque.Sort(opaqueOrder);
         Transparent.Sort(transparentOrder);
     }

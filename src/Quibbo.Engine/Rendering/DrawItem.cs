@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Quibbo.Engine;
 
-/// <summary>One thing a camera draws this frame: a mesh or a line, the program to draw it with, and its place in the order.</summary>
+/// <summary>
+/// One thing a camera draws this frame: a mesh, a line, or (with neither) the quads of an
+/// <see cref="EffectRenderer"/>; the program to draw it with, and its place in the order.
+/// </summary>
 public readonly record struct DrawItem(
     Renderer Renderer,
     Mesh? Mesh,

@@ -1,8 +1,8 @@
 namespace Quibbo.Engine;
 
 /// <summary>
-/// What the renderer draws this frame: every enabled camera, light, mesh renderer and line
-/// renderer on an active object, in the order they were enabled. Components join in OnEnable and
+/// What the renderer draws this frame: every enabled camera, light, mesh renderer, line renderer
+/// and effect renderer (particles, lens flares) on an active object, in the order they were enabled. Components join in OnEnable and
 /// leave in OnDisable (which destruction and deactivation also call).
 /// </summary>
 public sealed class RenderRegistry
@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     private readonly List<Light> lights = [];
     private readonly List<MeshRenderer> meshRenderers = [];
     private readonly List<LineRenderer> lineRenderers = [];
+    private readonly List<EffectRenderer> effectRenderers = [];
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -19,6 +20,8 @@ public sealed class RenderRegistry
     public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
 
     public IReadOnlyList<LineRenderer> LineRenderers => lineRenderers;
+
+    public IReadOnlyList<EffectRenderer> EffectRenderers => effectRenderers;
 
     /// <summary>The backend, when there is one; headless runs draw nothing.</summary>
     public ICameraRenderer? Renderer { get; set; }
@@ -51,6 +54,10 @@ public sealed class RenderRegistry
     internal void Add(LineRenderer renderer) => AddOnce(lineRenderers, renderer);
 
     internal void Remove(LineRenderer renderer) => lineRenderers.Remove(renderer);
+
+    internal void Add(EffectRenderer renderer) => AddOnce(effectRenderers, renderer);
+
+    internal void Remove(EffectRenderer renderer) => effectRenderers.Remove(renderer);
 
     private static void AddOnce<T>(List<T> list, T item)
     {

@@ -1,6 +1,6 @@
 namespace Quibbo.Engine;
 
-/// <summary>The current runtime's ambient light and fog, read the way game code is used to.</summary>
+/// <summary>The current runtime's ambient light, fog and sky gradient, read the way game code is used to.</summary>
 public static class RenderSettings
 {
     public static Color ambientLight
@@ -43,6 +43,24 @@ public static class RenderSettings
     {
         get => Environment.FogEndDistance;
         set => Environment.FogEndDistance = value;
+    }
+
+    public static Color skyZenithColor
+    {
+        get => Environment.SkyZenithColor;
+        set => Environment.SkyZenithColor = value;
+    }
+
+    public static Color skyHorizonColor
+    {
+        get => Environment.SkyHorizonColor;
+        set => Environment.SkyHorizonColor = value;
+    }
+
+    public static Color skyGroundColor
+    {
+        get => Environment.SkyGroundColor;
+        set => Environment.SkyGroundColor = value;
     }
 
     private static RenderEnvironment Environment => Runtime.Current.Service<RenderEnvironment>();

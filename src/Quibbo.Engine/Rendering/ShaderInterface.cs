@@ -12,6 +12,9 @@ namespace Quibbo.Engine;
 /// <c>fogColor</c>, <c>fogDensity</c>, <c>fogStart</c>, <c>fogEnd</c>, <c>_Time</c> (vec4: t/20, t, 2t, 3t in seconds of game time).</item>
 /// <item>Every other <c>uniform</c> of type float, int, vec2, vec3, vec4 or sampler2D is a material property: the material's value,
 /// else the shader global of that name, else a default (white for samplers and for vectors named like "...Color", zero otherwise).</item>
+/// <item>A vec4 "tex_ST" is texture "tex"'s scale (xy) and offset (zw) from the material, (1, 1, 0, 0) unless set;
+/// <see cref="ShaderChunks.Vertex"/> applies "_MainTex_ST" to the texture coordinate.</item>
+/// <item>A <c>uniform float name[N]</c> takes the material's float array of that name, zeros past its end.</item>
 /// </list>
 /// </summary>
 public static class ShaderInterface

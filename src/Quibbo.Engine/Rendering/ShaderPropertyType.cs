@@ -8,4 +8,7 @@ public enum ShaderPropertyType
     Vector3,
     Vector4,
     Texture,
+
+    /// <summary>A <c>uniform float name[N]</c>, fed from the material's float array of that name.</summary>
+    FloatArray,
 }

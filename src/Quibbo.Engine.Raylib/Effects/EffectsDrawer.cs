@@ -1,0 +1,27 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quibbo.Engine.Raylib;
+
+/// <summary>Draws an effect renderer's quads, built for the camera at hand, with the program the renderer has bound for it.</summary>
+internal sealed class EffectsDrawer
+{
+    private readonly List<BillboardVertex> vertices = [];
+    private readonly QuadBatch batch = new();
+
+    /// <summary>The quads are in world space, so the model matrix is the identity and mvp the camera's view-projection.</summary>
+    public void Draw(EffectRenderer effect, Camera camera, in Matrix4x4 viewProjection, GpuProgram program)
+    {
+        if (effect.BuildQuads(camera, vertices) == 0) return;
+        GpuProgram.SetMatrix(program.Mvp, viewProjection);
+        GpuProgram.SetMatrix(program.Model, Matrix4x4.Identity);
+        GpuProgram.SetMatrix(program.Normal, Matrix4x4.Identity);
+        if (effect.IgnoresDepth) Rlgl.DisableDepthTest();
+        batch.Draw(CollectionsMarshal.AsSpan(vertices));
+        if (effect.IgnoresDepth) Rlgl.EnableDepthTest();
+        vertices.Clear();
+    }
+
+    public void Unload() => batch.Unload();
+}

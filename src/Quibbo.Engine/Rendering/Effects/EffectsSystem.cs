@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Quibbo.Engine;
+
+/// <summary>
+/// Steps the runtime's particle systems and fades its lens flares once a frame, after Update,
+/// routines and tweens and before LateUpdate, on game time; wind zones are summed here for the
+/// particles that feel them. Components join when enabled and leave when disabled.
+/// </summary>
+public sealed class EffectsSystem : EngineSystem
+{
+    private readonly Runtime runtime;
+    private readonly List<ParticleSystem> systems = [];
+    private readonly List<WindZone> windZones = [];
+    private readonly List<LensFlare> flares = [];
+    private ParticleSystem[] stepping = [];
+
+    public EffectsSystem() => runtime = Runtime.Current;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => systems;
+
+    public IReadOnlyList<WindZone> WindZones => windZones;
+
+    public IReadOnlyList<LensFlare> LensFlares => flares;
+
+    /// <summary>The game time the wind and noise read.</summary>
+    public float Time => runtime.Clock.Time;
+
+    public bool HasWind => windZones.Count > 0;
+
+    /// <summary>The sum of every enabled wind zone's push at a point now.</summary>
+    public Vector3 WindAt(Vector3 position)
+    {
+        var force = Vector3.Zero;
+        var now = Time;
+        for (var i = 0; i < windZones.Count; i++) force += windZones[i].ForceAt(position, now);
+        return force;
+    }
+
+    protected internal override void Animate(float deltaTime)
+    {
+        // A trigger handler may enable or destroy systems while we walk them: walk a copy.
+        var n = systems.Count;
+        if (stepping.Length < n) stepping = new ParticleSystem[Math.Max(n, stepping.Length * 2)];
+        systems.CopyTo(stepping);
+        for (var i = 0; i < n; i++)
+        {
+            var system = stepping[i];
+            stepping[i] = null!;
+            if (system.IsActiveAndEnabled) system.Step(deltaTime, this);
+        }
+        if (flares.Count == 0) return;
+        var observer = Camera.main ?? FirstCamera();
+        for (var i = 0; i < flares.Count; i++) flares[i].Fade(deltaTime, observer);
+    }
+
+    internal void Add(ParticleSystem system) => AddOnce(systems, system);
+
+    internal void Remove(ParticleSystem system) => systems.Remove(system);
+
+    internal void Add(WindZone zone) => AddOnce(windZones, zone);
+
+    internal void Remove(WindZone zone) => windZones.Remove(zone);
+
+    internal void Add(LensFlare flare) => AddOnce(flares, flare);
+
+    internal void Remove(LensFlare flare) => flares.Remove(flare);
+
+    private Camera? FirstCamera()
+    {
+        var cameras = runtime.Service<RenderRegistry>().Cameras;
+        return cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quibbo.Engine;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}
