@@ -13,7 +13,8 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null)
+    /// <param name="scene">Start in this scene instead of the boot scene, as --scene does.</param>
+    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, string? scene = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -29,7 +30,8 @@ public sealed class GameHarness : IDisposable
         });
         EventManager.Instance.Observer = Events.Record;
         Content = QuibboContent.Install(Runtime);
-        SceneManager.LoadScene(QuibboContent.BootScene);
+        if (scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
+        else SceneManager.LoadScene(scene);
         Step();
     }
 
