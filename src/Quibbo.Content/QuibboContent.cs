@@ -1,6 +1,7 @@
 using Quibbo.Content.Config;
 using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
+using Quibbo.Content.Shaders;
 using Quibbo.Content.Showcase;
 using Quibbo.Engine;
 using Quibbo.Game.Analytics;
@@ -24,6 +25,7 @@ public static class QuibboContent
         var folder = configFolder ?? ConfigLoader.DefaultFolder;
         var config = ConfigLoader.Load(folder);
         runtime.Service<AnalyticsSetup>().Settings = AnalyticsSettings.Load(Path.Combine(folder, AnalyticsSettings.FileName));
+        GameShaders.Register(runtime);
         SceneBuildList.Register(runtime, config);
         runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         HandPrefab.Register(runtime);

@@ -218,6 +218,9 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private void Draw(in DrawItem item, PassContext context)
     {
         var program = programs.Get(item.Pass);
+        var line = item.Line;
+        // A new blend mode flushes rlgl's batch, which unbinds whatever program is in use: set it first.
+        if (state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull)) context.Program = null;
         if (context.Program != program)
         {
             Rlgl.EnableShader(program.Id);
@@ -228,8 +231,6 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
             UploadPass(program, context);
             program.PassStamp = passStamp;
         }
-        var line = item.Line;
-        state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull);
         GpuProgram.SetInt(program.LightMask, context.Lights.MaskFor(item.Layer));
         var mainTexture = materials.Apply(program, item.Material, frame);
         if (materials.UnboundFramebuffer)

@@ -12,8 +12,10 @@ internal sealed class RenderState
     private bool? zWrite;
     private CullMode? cull;
 
-    public void Apply(ShaderBlend wantedBlend, bool wantedZWrite, CullMode wantedCull)
+    /// <summary>Returns true when the blend mode changed, which unbinds the program in use (rlgl flushes its batch).</summary>
+    public bool Apply(ShaderBlend wantedBlend, bool wantedZWrite, CullMode wantedCull)
     {
+        var flushed = false;
         if (blend != wantedBlend)
         {
             blend = wantedBlend;
@@ -25,6 +27,7 @@ internal sealed class RenderState
             {
                 Rlgl.EnableColorBlend();
                 Rlgl.SetBlendMode(wantedBlend == ShaderBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                flushed = true;
             }
         }
         if (zWrite != wantedZWrite)
@@ -46,6 +49,7 @@ internal sealed class RenderState
                 Rlgl.SetCullFace(wantedCull == CullMode.Front ? CullFront : CullBack);
             }
         }
+        return flushed;
     }
 
     /// <summary>Back to what raylib's own 2D drawing expects, and forget what was set.</summary>

@@ -7,7 +7,8 @@ namespace Quibbo.Content.Showcase;
 /// <summary>
 /// One stage that puts each engine facility on screen: a bouncing ball with its contact sound, an
 /// animated jointed figure reaching with IK, a second camera's view on a monitor, a replacement-
-/// rendered view on another, and a spot light with a cookie in fog.
+/// rendered view on another, a canvas whose button the mouse clicks, sparks in a wind, a lamp's
+/// lens flare, and a spot light with a cookie in fog.
 /// </summary>
 public static class EngineShowcaseScene
 {
@@ -36,6 +37,7 @@ public static class EngineShowcaseScene
         BuildMonitors();
         BuildSpot();
         BuildPanel(view);
+        BuildSparksAndFlare();
     }
 
     private static void BuildStage()
@@ -156,13 +158,49 @@ public static class EngineShowcaseScene
         var title = UIBuilder.CreateText("Title", canvas.Transform, "Engine showcase", 34, new Color(1f, 0.85f, 0.3f));
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(400f, 44f), new Vector2(0f, -14f));
         var bar = UIBuilder.CreateProgressBar("Progress", canvas.Transform, new Color(1f, 1f, 1f, 0.2f), new Color(0.3f, 0.9f, 0.5f));
-        bar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(360f, 24f), new Vector2(0f, 10f));
+        RectTransform.Of(bar.Transform.Parent!.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(360f, 24f), new Vector2(0f, 10f));
         bar.FillAmount = 0.6f;
         var button = UIBuilder.CreateButton("Button", canvas.Transform, "Click me", new Color(0.2f, 0.45f, 0.9f), Color.White, 26);
         RectTransform.Of(button.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 24f));
         var counter = canvas.GameObject.AddComponent<ClickCounter>();
         counter.Label = button.GetComponentInChildren<Text>();
         button.OnClick.AddListener(counter.Count);
+    }
+
+    /// <summary>Sparks fountaining up in a cross wind, and a lamp whose flare glows over everything.</summary>
+    private static void BuildSparksAndFlare()
+    {
+        var sparks = new GameObject("Sparks", new Vector3(1.9f, 0.05f, 0.6f));
+        sparks.Transform.Rotation = Quaternion.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var system = sparks.AddComponent<ParticleSystem>();
+        system.Main.StartLifetime = new MinMaxCurve(0.6f, 1.3f);
+        system.Main.StartSpeed = new MinMaxCurve(3f, 5.5f);
+        system.Main.StartSize = new MinMaxCurve(0.03f, 0.06f);
+        system.Main.StartColor = new MinMaxGradient(new Color(1f, 0.85f, 0.4f), new Color(1f, 0.45f, 0.1f));
+        system.Main.GravityModifier = 1f;
+        system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 40f;
+        system.Shape.Angle = 25f;
+        system.Shape.Radius = 0.05f;
+        system.ColorOverLifetime.Enabled = true;
+        system.ColorOverLifetime.Color = Gradient.Linear(Color.White, new Color(1f, 0.3f, 0f, 0f));
+        system.ExternalForces.Enabled = true;
+        system.Renderer.RenderMode = ParticleSystemRenderMode.StretchedBillboard;
+        system.Renderer.VelocityScale = 0.05f;
+        system.Renderer.SharedMaterial = new Material(ShaderLibrary.Additive) { MainTexture = Runtime.Current.Service<EffectMaterials>().SoftDot };
+
+        var wind = new GameObject("Wind").AddComponent<WindZone>();
+        wind.Transform.Rotation = Quaternion.Euler(0f, -90f, 0f);
+        wind.WindMain = 0.6f;
+        wind.WindTurbulence = 0.4f;
+
+        var lamp = Primitives.Create(PrimitiveType.Sphere, "Lamp");
+        lamp.Transform.Position = new Vector3(-2.6f, 3.1f, 3.6f);
+        lamp.Transform.LocalScale = new Vector3(0.22f);
+        lamp.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(ShaderLibrary.Unlit) { Color = new Color(1f, 0.95f, 0.8f) };
+        var flare = new GameObject("Flare", lamp.Transform).AddComponent<LensFlare>();
+        flare.Color = new Color(1f, 0.85f, 0.6f);
+        flare.Brightness = 1f;
     }
 
     private static void Monitor(string name, Vector3 position, Texture screen)

@@ -79,6 +79,16 @@ public sealed class EffectRenderingTests : EffectsTest
         system.Renderer.SortMode = ParticleSystemSortMode.Distance;
         system.Renderer.BuildQuads(camera, quads);
         Assert.Equal([5f, 3f, 1f], Centres());
+
+        var particles = Particles(system);
+        for (var i = 0; i < particles.Length; i++) particles[i].RemainingLifetime = 10f * (i + 1);
+        system.SetParticles(particles);
+        system.Renderer.SortMode = ParticleSystemSortMode.OldestInFront;
+        system.Renderer.BuildQuads(camera, quads);
+        Assert.Equal([3f, 5f, 1f], Centres());
+        system.Renderer.SortMode = ParticleSystemSortMode.YoungestInFront;
+        system.Renderer.BuildQuads(camera, quads);
+        Assert.Equal([1f, 5f, 3f], Centres());
     }
 
     [Fact]
@@ -155,7 +165,10 @@ public sealed class EffectRenderingTests : EffectsTest
         var wall = new GameObject("Wall", new Vector3(0f, 0f, 3f));
         var box = wall.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 4f, 0.2f);
+        var late = new GameObject("Late Flare", new Vector3(0f, 0f, 8f)).AddComponent<LensFlare>();
         Step(10);
+        // Enabled behind the wall: hidden from its first frame, not fading out.
+        Assert.Equal(0f, late.Visibility);
         Assert.Equal(0.5f, flare.Visibility, 0.01f);
         Step(10);
         Assert.Equal(0f, flare.Visibility);

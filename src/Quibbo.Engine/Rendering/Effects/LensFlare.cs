@@ -13,6 +13,7 @@ namespace Quibbo.Engine;
 public sealed class LensFlare : EffectRenderer
 {
     private readonly List<RaycastHit> hits = [];
+    private bool judged;
 
     public LensFlare()
     {
@@ -64,11 +65,16 @@ public sealed class LensFlare : EffectRenderer
         return 1;
     }
 
-    /// <summary>Fades towards seen or hidden as the observer sees it now; without an observer or physics nothing hides it.</summary>
+    /// <summary>
+    /// Fades towards seen or hidden as the observer sees it now; without an observer or physics
+    /// nothing hides it. The first judgement after enabling is taken at once, so a flare that starts
+    /// behind a wall does not fade out in front of the player.
+    /// </summary>
     internal void Fade(float deltaTime, Camera? observer)
     {
         var target = observer != null && Hidden(observer) ? 0f : 1f;
-        Visibility = Mathx.MoveTowards(Visibility, target, MathF.Max(0f, FadeSpeed) * deltaTime);
+        Visibility = judged ? Mathx.MoveTowards(Visibility, target, MathF.Max(0f, FadeSpeed) * deltaTime) : target;
+        judged = true;
     }
 
     private bool Hidden(Camera observer)
@@ -95,6 +101,7 @@ public sealed class LensFlare : EffectRenderer
 
     protected internal override void OnEnable()
     {
+        judged = false;
         base.OnEnable();
         Runtime.Current.System<EffectsSystem>().Add(this);
     }

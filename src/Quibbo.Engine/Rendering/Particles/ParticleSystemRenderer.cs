@@ -83,8 +83,8 @@ public sealed class ParticleSystemRenderer : EffectRenderer
             keys[i] = SortMode switch
             {
                 ParticleSystemSortMode.Distance => -Vector3.DistanceSquared(ps.WorldPosition(live[i]), eye),
-                ParticleSystemSortMode.OldestInFront => -live[i].Age,
-                _ => live[i].Age,
+                ParticleSystemSortMode.OldestInFront => live[i].Age,
+                _ => -live[i].Age,
             };
         }
         Array.Sort(keys, order, 0, n);
