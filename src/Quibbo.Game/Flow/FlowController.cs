@@ -125,8 +125,8 @@ public sealed class FlowController
 
         if (type == SceneTypes.Gameplay)
         {
-            // The level state controller that runs the level (new LevelStateController(gameItems, gameSettings, false))
-            // is created here once the level states land with their own issue.
+            // Not yet: the level state controller that runs the level (new LevelStateController(gameItems, gameSettings, false))
+            // belongs here once the level states exist.
         }
     }
 

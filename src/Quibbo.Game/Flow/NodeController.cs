@@ -142,9 +142,9 @@ public sealed class NodeController : Behaviour
     {
         while (!inputActive) yield return new WaitForEndOfFrame();
 
-        // The UI controller (new UIController(gameUIForms, continuedGame)) is created here once the UI issue brings it;
-        // it must exist before the audio controller.
-        // The audio controller (new AudioController(audioBank)) is created here once the audio issue brings it.
+        // Not yet: the UI controller (new UIController(gameUIForms, continuedGame)) belongs here once the forms
+        // exist; it must come before the audio controller (new AudioController(audioBank)), which follows once
+        // the sound bank is played.
 
         ChooseFirstScene();
     }
