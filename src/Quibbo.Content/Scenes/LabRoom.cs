@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Art;
 using Quibbo.Engine;
 
 namespace Quibbo.Content.Scenes;
@@ -156,23 +157,6 @@ public static class LabRoom
     }
 
     /// <summary>Soft concentric rings, so the spot's cookie is plain to see on the floor.</summary>
-    private static Texture2D RingCookie(int size)
-    {
-        var texture = new Texture2D(size, size, "Ring Cookie") { WrapMode = TextureWrapMode.Clamp };
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var r = MathF.Sqrt(dx * dx + dy * dy);
-                var ring = 0.55f + 0.45f * MathF.Cos(r * 18f);
-                var edge = Mathx.Clamp01((1f - r) * 6f);
-                var v = ring * edge;
-                texture.SetPixel(x, y, new Color(v, v, v));
-            }
-        }
-        texture.Apply();
-        return texture;
-    }
+    private static Texture2D RingCookie(int size) =>
+        CookieTextures.Radial("Ring Cookie", size, (r, _) => (0.55f + 0.45f * MathF.Cos(r * 18f)) * Mathx.Clamp01((1f - r) * 6f));
 }

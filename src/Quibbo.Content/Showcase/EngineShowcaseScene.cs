@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Art;
 using Quibbo.Engine;
 using Quibbo.Engine.Synthesis;
 
@@ -237,22 +238,6 @@ public static class EngineShowcaseScene
 
     private static Material Lit(Color color) => new(ShaderLibrary.Lit) { Color = color };
 
-    private static Texture2D StarCookie(int size)
-    {
-        var texture = new Texture2D(size, size, "Star Cookie") { WrapMode = TextureWrapMode.Clamp };
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var r = MathF.Sqrt(dx * dx + dy * dy);
-                var points = 0.5f + 0.5f * MathF.Cos(MathF.Atan2(dy, dx) * 5f);
-                var v = Mathx.Clamp01((0.45f + 0.45f * points - r) * 8f);
-                texture.SetPixel(x, y, new Color(v, v, v));
-            }
-        }
-        texture.Apply();
-        return texture;
-    }
+    private static Texture2D StarCookie(int size) =>
+        CookieTextures.Radial("Star Cookie", size, (r, angle) => (0.45f + 0.45f * (0.5f + 0.5f * MathF.Cos(angle * 5f)) - r) * 8f);
 }
