@@ -28,11 +28,12 @@ internal sealed class LineDrawer
         {
             Rlgl.SetShader(program.Id, program.Handle.Locs);
         }
-        Rlgl.SetTexture(mainTexture);
         for (var i = 0; i < strip.Count; i += 6)
         {
             Rlgl.CheckRenderBatchLimit(6);
             Rlgl.Begin(DrawMode.Triangles);
+            // After Begin: a change of draw mode starts a new draw call with the default white texture.
+            Rlgl.SetTexture(mainTexture);
             for (var k = i; k < i + 6; k++)
             {
                 var v = strip[k];
