@@ -25,6 +25,9 @@ public abstract class Behaviour : Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Waits in the runtime's list of behaviours to start.</summary>
+    internal bool InStartList { get; set; }
+
     /// <summary>Sits in the runtime's update list (removed lazily after each phase).</summary>
     internal bool InUpdateList { get; set; }
 

@@ -83,7 +83,11 @@ public sealed class ObjectWorld
         }
         if (component is not Behaviour behaviour || !behaviour.Enabled || behaviour.IsLive) return;
         behaviour.IsLive = true;
-        if (!behaviour.Started && !pendingStart.Contains(behaviour)) pendingStart.Add(behaviour);
+        if (!behaviour.Started && !behaviour.InStartList)
+        {
+            behaviour.InStartList = true;
+            pendingStart.Add(behaviour);
+        }
         if (!behaviour.InUpdateList && (behaviour.Hooks.Update || behaviour.Hooks.LateUpdate || behaviour.Hooks.FixedUpdate))
         {
             behaviour.InUpdateList = true;
@@ -112,7 +116,12 @@ public sealed class ObjectWorld
             behaviour.Started = true;
             Call(behaviour, Hook.Start);
         }
-        pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+        pendingStart.RemoveAll(static b =>
+        {
+            if (!b.Started && !b.IsDestroyed) return false;
+            b.InStartList = false;
+            return true;
+        });
     }
 
     internal void RunUpdates(Hook hook)
