@@ -29,6 +29,8 @@ public static class QuibboContent
         SceneBuildList.Register(runtime, config);
         runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         HandPrefab.Register(runtime);
+        SearchItemPrefabs.Register(runtime);
+        config.ValidateReferences(runtime.Resources);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");
         return new InstalledContent(config);
