@@ -46,7 +46,7 @@ public static class ItemMeshes
         var h = baseSize * 0.5f;
         var apex = new Vector3(0f, height, 0f);
         Vector3[] corners = [new(-h, 0f, -h), new(h, 0f, -h), new(h, 0f, h), new(-h, 0f, h)];
-        var assembly = new MeshAssembly();
+        var assembly = new MeshBuilder();
         for (var i = 0; i < 4; i++)
         {
             var a = corners[i];
@@ -65,7 +65,7 @@ public static class ItemMeshes
     /// <summary>A spindle of revolution: radius r(y) = R (1 − t²) with t from −1 at the bottom tip to 1 at the top, pointed at both ends.</summary>
     public static Mesh Spindle(float radius, float height, int segments, int rings)
     {
-        var assembly = new MeshAssembly();
+        var assembly = new MeshBuilder();
         var half = height * 0.5f;
         for (var k = 0; k <= rings; k++)
         {
@@ -82,16 +82,7 @@ public static class ItemMeshes
                     new Vector2((float)i / segments, (float)k / rings));
             }
         }
-        var stride = segments + 1;
-        for (var k = 0; k < rings; k++)
-        {
-            for (var i = 0; i < segments; i++)
-            {
-                var a = k * stride + i;
-                assembly.Triangle(a, a + 1, a + stride + 1);
-                assembly.Triangle(a, a + stride + 1, a + stride);
-            }
-        }
+        assembly.Grid(0, segments, rings);
         return assembly.Build("Spindle");
     }
 

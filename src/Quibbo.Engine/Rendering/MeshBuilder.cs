@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Quibbo.Engine;
 
 /// <summary>
-/// Collects vertices and faces for the generators. Each face is wound to agree with its vertex
+/// Collects vertices and faces for the generators and for content's own shapes. Each face is wound to agree with its vertex
 /// normals, so a generator states what is outside once (in the normals) and cannot get the winding
 /// of a single face wrong; faces with no area (at poles and apexes) are dropped.
 /// </summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
@@ -39,6 +39,15 @@ internal sealed class MeshBuilder
         indices.Add(a);
         indices.Add(b);
         indices.Add(c);
+    }
+
+    /// <summary>A flat-shaded face: its own corners with the face's outward normal.</summary>
+    public void FlatTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
+    {
+        var ia = Add(a, outward, new Vector2(0f, 0f));
+        var ib = Add(b, outward, new Vector2(1f, 0f));
+        var ic = Add(c, outward, new Vector2(0.5f, 1f));
+        Triangle(ia, ib, ic);
     }
 
     /// <summary>Four corners in order around the quad, either way round.</summary>

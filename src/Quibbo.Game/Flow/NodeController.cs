@@ -14,11 +14,6 @@ namespace Quibbo.Game.Flow;
 /// </summary>
 public sealed class NodeController : Behaviour
 {
-    private GameSettings? gameSettings;
-    private AudioBank? audioBank;
-    private UIFormsList? gameUIForms;
-    private LevelItemList? itemList;
-    private GameObject? cameraRoot;
     private InputController? inputController;
     private FlowController? flowController;
     private bool dataLoaded;
@@ -38,39 +33,19 @@ public sealed class NodeController : Behaviour
     /// <summary>Developer buttons and the pointer's developer shortcut; nothing in the game turns them on.</summary>
     public static bool DebugMode => false;
 
-    public GameSettings? GameSettings
-    {
-        get => gameSettings;
-        set => gameSettings = value;
-    }
+    public GameSettings? GameSettings { get; set; }
 
     /// <summary>Handed to the audio controller.</summary>
-    public AudioBank? AudioBank
-    {
-        get => audioBank;
-        set => audioBank = value;
-    }
+    public AudioBank? AudioBank { get; set; }
 
     /// <summary>Handed to the UI controller.</summary>
-    public UIFormsList? GameUIForms
-    {
-        get => gameUIForms;
-        set => gameUIForms = value;
-    }
+    public UIFormsList? GameUIForms { get; set; }
 
     /// <summary>Every searchable item, handed to the flow controller.</summary>
-    public LevelItemList? ItemList
-    {
-        get => itemList;
-        set => itemList = value;
-    }
+    public LevelItemList? ItemList { get; set; }
 
     /// <summary>The root of the head-tracked camera rig, kept across scene loads with this node.</summary>
-    public GameObject? CameraRoot
-    {
-        get => cameraRoot;
-        set => cameraRoot = value;
-    }
+    public GameObject? CameraRoot { get; set; }
 
     internal FlowController? Flow => flowController;
 
@@ -83,13 +58,13 @@ public sealed class NodeController : Behaviour
 
     protected override void Awake()
     {
-        if (gameSettings == null || itemList == null)
+        if (GameSettings == null || ItemList == null)
         {
             Log.Error($"{Name}: the root node needs its settings and item list; the game cannot start.");
             Enabled = false;
             return;
         }
-        AppSettings = gameSettings;
+        AppSettings = GameSettings;
         EventManager.Instance.AddListener<InputSetupEvent>(OnInputSetupEvent);
 
         inputController = GameObject.AddComponent<InputController>();
@@ -97,12 +72,12 @@ public sealed class NodeController : Behaviour
         EventManager.Instance.AddListener<PlayerDataLoaded>(OnPlayerDataLoaded);
 
         // On the desktop the hand is placed, and InputSetupEvent raised, inside this call.
-        inputController.Initialize(gameSettings);
+        inputController.Initialize(GameSettings);
 
         // The save is read in here, and the first-scene choice may already run inside it.
-        flowController = new FlowController(itemList, gameSettings);
+        flowController = new FlowController(ItemList, GameSettings);
 
-        if (cameraRoot != null) DontDestroyOnLoad(cameraRoot);
+        if (CameraRoot != null) DontDestroyOnLoad(CameraRoot);
         DontDestroyOnLoad(GameObject);
 
         // Analytics must see every level and the quit, so it lives on this kept object.
@@ -142,8 +117,8 @@ public sealed class NodeController : Behaviour
     {
         while (!inputActive) yield return new WaitForEndOfFrame();
 
-        // Not yet: the UI controller (new UIController(gameUIForms, continuedGame)) belongs here once the forms
-        // exist; it must come before the audio controller (new AudioController(audioBank)), which follows once
+        // Not yet: the UI controller (new UIController(GameUIForms, continuedGame)) belongs here once the forms
+        // exist; it must come before the audio controller (new AudioController(AudioBank)), which follows once
         // the sound bank is played.
 
         ChooseFirstScene();
