@@ -1,3 +1,4 @@
+using Quibbo.Content.Audio;
 using Quibbo.Content.Config;
 using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
@@ -30,6 +31,12 @@ public static class QuibboContent
         runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         HandPrefab.Register(runtime);
         SearchItemPrefabs.Register(runtime);
+        CharacterPrefabs.Register(runtime);
+        CandyPrefabs.Register(runtime);
+        PointerPrefabs.Register(runtime);
+        DroidFormPrefab.Register(runtime);
+        MenuFormPrefabs.Register(runtime);
+        GameSounds.Register(runtime);
         config.ValidateReferences(runtime.Resources);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");

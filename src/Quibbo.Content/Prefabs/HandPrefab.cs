@@ -44,6 +44,8 @@ public static class HandPrefab
         Part(PrimitiveType.Capsule, "Body", remote, Vector3.Zero, Quaternion.Euler(90f, 0f, 0f), new Vector3(0.034f, 0.06f, 0.034f), body);
         Part(PrimitiveType.Cylinder, "Touchpad", remote, new Vector3(0.017f, 0f, 0.03f), Quaternion.Euler(0f, 0f, 90f), new Vector3(0.026f, 0.002f, 0.026f), pad);
         Part(PrimitiveType.Cube, "Trigger", remote, new Vector3(-0.02f, 0f, 0.035f), Quaternion.Identity, new Vector3(0.012f, 0.014f, 0.018f), pad);
+
+        PointerPrefabs.AttachLaser(root);
     }
 
     private static void Part(PrimitiveType shape, string name, GameObject parent, Vector3 position, Quaternion rotation, Vector3 scale, Material material)

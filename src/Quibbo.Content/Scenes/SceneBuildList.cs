@@ -1,4 +1,5 @@
 using Quibbo.Content.Config;
+using Quibbo.Content.Levels;
 using Quibbo.Engine;
 using Quibbo.Game.Flow;
 
@@ -18,7 +19,10 @@ public static class SceneBuildList
         {
             // Level i of the list (from 0) is build index 3 + i.
             var levelDataID = buildIndex - GameScenes.FirstLevelIndex;
-            scenes.Register(buildIndex, GameScenes.LevelName(buildIndex), scene => LevelScene.Build(scene, levels, levelDataID));
+            Action<Scene> build = buildIndex == GardenLevel.BuildIndex
+                ? scene => GardenLevel.Build(scene, levels, levelDataID)
+                : scene => LevelScene.Build(scene, levels, levelDataID);
+            scenes.Register(buildIndex, GameScenes.LevelName(buildIndex), build);
         }
         scenes.Register(GameScenes.LoadingIndex, GameScenes.Loading, LoadingScene.Build);
     }

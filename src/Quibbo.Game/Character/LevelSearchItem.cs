@@ -11,4 +11,6 @@ public sealed class LevelSearchItem : Behaviour
 
     /// <summary>Becomes true once, when the player finds the object; never goes back.</summary>
     public bool Found;
+
+    public void SetFound() => Found = true;
 }

@@ -1,0 +1,8 @@
+using Quibbo.Engine;
+
+namespace Quibbo.Content.Audio;
+
+public static class GameSounds
+{
+    public static void Register(Runtime runtime) { }
+}
