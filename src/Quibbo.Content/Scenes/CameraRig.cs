@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.FX;
+using Quibbo.Game.Hand;
 using Quibbo.Game.Input;
 
 namespace Quibbo.Content.Scenes;
@@ -43,6 +44,8 @@ public static class CameraRig
         HandAnchor(InputController.LeftHandAnchorName, "LeftHand", cameraRoot.Transform, rest with { X = -rest.X });
         var right = HandAnchor(InputController.RightHandAnchorName, "RightHand", cameraRoot.Transform, rest);
         right.Tag = InputController.InputSourceTag;
+
+        new GameObject("PlayerBody", root.Transform).AddComponent<IKControl>();
 
         var recenter = root.AddComponent<RecenterFix>();
         recenter.centerEyeAnchor = eye.Transform;

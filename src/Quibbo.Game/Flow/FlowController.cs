@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.States;
 using Quibbo.Game.Input;
 
 namespace Quibbo.Game.Flow;
@@ -85,6 +86,9 @@ public sealed class FlowController
     /// <summary>The progress record last read or written; null while there is no save.</summary>
     internal PlayerData? PlayerData => playerData;
 
+    /// <summary>The level state controller of the current gameplay scene; none outside gameplay.</summary>
+    public LevelStateController? LevelStates { get; private set; }
+
     internal bool GamePlayActive => gamePlayActive;
 
     /// <summary>The background load of a level, while one is on its way.</summary>
@@ -123,11 +127,11 @@ public sealed class FlowController
         State.CurrentLevelIndex = type == SceneTypes.Gameplay ? scene.BuildIndex - GameScenes.LevelBuildIndexOffset : 0;
         EventManager.Instance.Raise(new SceneLoadedEvent(type, gamePlayActive));
 
-        if (type == SceneTypes.Gameplay)
-        {
-            // Not yet: the level state controller that runs the level (new LevelStateController(gameItems, gameSettings, false))
-            // belongs here once the level states exist.
-        }
+        // A gameplay scene loaded without a finish or restart (a menu choice) must not leave the old
+        // level's controller answering the new level's events.
+        LevelStates?.UnsubscribeFromEvents();
+        LevelStates = null;
+        if (type == SceneTypes.Gameplay) LevelStates = new LevelStateController(gameItems, gameSettings, false);
     }
 
     private SceneTypes Classify(string sceneName)

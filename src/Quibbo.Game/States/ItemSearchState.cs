@@ -1,0 +1,110 @@
+using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+using Quibbo.Game.Flow;
+
+namespace Quibbo.Game.States;
+
+/// <summary>
+/// The item search: announces the hidden objects one at a time in the pool's order, raises a hint when
+/// one stays unfound too long, and moves on when the portal menu has taken the found object in.
+/// </summary>
+public sealed class ItemSearchState : ILevelState
+{
+    public const string HintResource = "Hint";
+
+    /// <summary>Seconds a level without items to find waits before it goes on.</summary>
+    public const float EmptySearchWait = 3f;
+
+    private readonly LevelStateController stateController;
+    private readonly int stateGoal;
+    private readonly GameObject? searchHint;
+    private int currentStep;
+    private LevelItem? currentSearchItem;
+    private Coroutine? hintWait;
+
+    public ItemSearchState(LevelStateController levelStateController, int goal)
+    {
+        var bus = EventManager.Instance;
+        bus.AddListener<ItemAcquiredEvent>(OnItemAcquired);
+        bus.AddListener<LevelFinishEvent>(OnLevelFinish);
+        bus.AddListener<LevelRestartEvent>(OnLevelRestart);
+        bus.AddListener<DebugForceSearchHintEvent>(OnDebugForceSearchHint);
+        searchHint = Resources.Load(HintResource)?.Instantiate();
+        stateController = levelStateController;
+        stateGoal = goal;
+
+        // A pool that could not hide as many objects as the record asks for would leave the search
+        // waiting for objects that do not exist.
+        var placed = levelStateController.searchItemsPool?.levelItems.Count ?? 0;
+        if (placed < goal)
+        {
+            Log.Warning($"Level '{levelStateController.LevelName}': only {placed} of {goal} search items are hidden; the item search ends after {placed}.");
+            stateGoal = placed;
+        }
+    }
+
+    public LevelStates StateID => LevelStates.ItemSearch;
+
+    public int StateGoal => stateGoal;
+
+    public LevelItem? CurrentSearchItem => currentSearchItem;
+
+    public void UpdateState() { }
+
+    public void BeginState()
+    {
+        if (stateGoal == 0)
+        {
+            CoroutineHelper.Instance.StartCoroutine(Routines.WaitAndGetNext(EmptySearchWait, FinishState));
+            return;
+        }
+        EventManager.Instance.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        NextItem();
+    }
+
+    public void FinishState()
+    {
+        UnsubscribeFromEvents();
+        stateController.NextState();
+    }
+
+    private void NextItem()
+    {
+        var placements = stateController.searchItemsPool!.levelItems;
+        var point = placements.GetAt(currentStep).Key;
+        currentSearchItem = placements[point];
+        EventManager.Instance.Raise(new NextSearchItemEvent(new ItemSpawnData(point, currentSearchItem)));
+
+        var host = CoroutineHelper.Instance;
+        if (hintWait != null) host.StopCoroutine(hintWait);
+        var item = currentSearchItem;
+        hintWait = host.StartCoroutine(Routines.WaitAndGetNext(NodeController.AppSettings.GlobalSetup.SearchHintDisplayTime,
+            () => EventManager.Instance.Raise(new ItemSearchHintEvent(true, item))));
+    }
+
+    private void OnItemAcquired(ItemAcquiredEvent e)
+    {
+        currentStep++;
+        if (currentStep == stateGoal) FinishState();
+        else NextItem();
+    }
+
+    private void OnDebugForceSearchHint(DebugForceSearchHintEvent e)
+    {
+        if (currentSearchItem != null) EventManager.Instance.Raise(new ItemSearchHintEvent(true, currentSearchItem));
+    }
+
+    private void OnLevelFinish(LevelFinishEvent e) => UnsubscribeFromEvents();
+
+    private void OnLevelRestart(LevelRestartEvent e) => UnsubscribeFromEvents();
+
+    private void UnsubscribeFromEvents()
+    {
+        var bus = EventManager.Instance;
+        bus.RemoveListener<ItemAcquiredEvent>(OnItemAcquired);
+        bus.RemoveListener<LevelFinishEvent>(OnLevelFinish);
+        bus.RemoveListener<LevelRestartEvent>(OnLevelRestart);
+        bus.RemoveListener<DebugForceSearchHintEvent>(OnDebugForceSearchHint);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+
+namespace Quibbo.Game.States;
+
+/// <summary>
+/// The creature search: Quibbo hides at one spawn point after another, always behind or beside the
+/// player, never twice running at the same place and preferring places not used yet; the last hiding
+/// place is the level's end point.
+/// </summary>
+public sealed class QuibboSearchState : ILevelState
+{
+    private readonly LevelStateController stateController;
+    private readonly int stateGoal;
+    private readonly GameSettings gameSettings;
+    private readonly GameObject? centerEyeAnchor;
+    private readonly List<QuibboSpawnPoint> pointsCompleted = [];
+    private List<QuibboSpawnPoint> spawnPoints = [];
+    private int currentPoint;
+    private QuibboSpawnPoint? currentSpawnPoint;
+    private bool reportedNoFit;
+
+    public QuibboSearchState(LevelStateController levelStateController, int goal, GameSettings settings)
+    {
+        var bus = EventManager.Instance;
+        bus.AddListener<QuibboFoundEvent>(OnQuibboFound);
+        bus.AddListener<QuibboSearchTimeoutEvent>(OnQuibboSearchTimeoutEvent);
+        bus.AddListener<LevelFinishEvent>(OnLevelFinishEvent);
+        bus.AddListener<LevelRestartEvent>(OnLevelRestart);
+        centerEyeAnchor = GameObject.Find(LevelStateController.CenterEyeAnchorName);
+        ShuffleCharacterSpawnPoints();
+        currentPoint = -1;
+        stateController = levelStateController;
+        stateGoal = goal;
+        gameSettings = settings;
+    }
+
+    public LevelStates StateID => LevelStates.QuibboSearch;
+
+    /// <summary>Where Quibbo hides now.</summary>
+    public QuibboSpawnPoint? CurrentSpawnPoint => currentSpawnPoint;
+
+    /// <summary>The finds so far, in order.</summary>
+    public IReadOnlyList<QuibboSpawnPoint> PointsCompleted => pointsCompleted;
+
+    public void UpdateState() { }
+
+    public void BeginState()
+    {
+        currentSpawnPoint = GetRandomSpawnPoint();
+        var bus = EventManager.Instance;
+        bus.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None));
+        bus.Raise(new QuibboSpawnEvent(currentSpawnPoint));
+    }
+
+    public void FinishState()
+    {
+        UnsubscribeFromEvents();
+        stateController.NextState();
+    }
+
+    private void ShuffleCharacterSpawnPoints()
+    {
+        var all = EngineObject.FindObjectsOfType<QuibboSpawnPoint>().Where(p => !p.SpawnEnd).ToList();
+        var shuffled = new List<QuibboSpawnPoint>(all.Count);
+        while (shuffled.Count < all.Count)
+        {
+            var drawn = all[Random.Shared.Next(all.Count)];
+            if (!shuffled.Contains(drawn)) shuffled.Add(drawn);
+        }
+        spawnPoints = shuffled;
+    }
+
+    private QuibboSpawnPoint? GetRandomSpawnPoint()
+    {
+        // Whether a point qualifies does not depend on the order, so once a pass over a fresh shuffle
+        // finds nothing, no later shuffle will: the rules are then relaxed instead of searching forever.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            while (currentPoint + 1 < spawnPoints.Count)
+            {
+                currentPoint++;
+                var candidate = spawnPoints[currentPoint];
+                if (!FitsByAngle(candidate)) continue;
+                var eligible = pointsCompleted.Count >= spawnPoints.Count
+                    || !CheckAnyPointsFitByAngle()
+                    || !pointsCompleted.Contains(candidate);
+                if (eligible && IsOtherPlace(candidate)) return candidate;
+            }
+            ShuffleCharacterSpawnPoints();
+            currentPoint = -1;
+        }
+        return FallbackSpawnPoint();
+    }
+
+    private QuibboSpawnPoint? FallbackSpawnPoint()
+    {
+        if (spawnPoints.Count == 0)
+        {
+            Log.Warning($"Level '{stateController.LevelName}': no spawn point for Quibbo; it cannot hide.");
+            return null;
+        }
+        var other = spawnPoints.FirstOrDefault(IsOtherPlace);
+        if (!reportedNoFit)
+        {
+            reportedNoFit = true;
+            Log.Warning(other != null
+                ? $"Level '{stateController.LevelName}': no spawn point lies behind the player; Quibbo hides in view instead."
+                : $"Level '{stateController.LevelName}': every spawn point is the same place; Quibbo hides there again.");
+        }
+        return other ?? spawnPoints[0];
+    }
+
+    private bool IsOtherPlace(QuibboSpawnPoint point) =>
+        currentSpawnPoint == null || currentSpawnPoint.SpawnPointID != point.SpawnPointID;
+
+    private bool CheckAnyPointsFitByAngle()
+    {
+        foreach (var point in spawnPoints)
+        {
+            if (!pointsCompleted.Contains(point) && FitsByAngle(point)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A point fits when, seen from above, it lies further from the head's facing than the minimum angle.</summary>
+    private bool FitsByAngle(QuibboSpawnPoint point)
+    {
+        if (centerEyeAnchor == null) return true;
+        var head = centerEyeAnchor.Transform;
+        var toPoint = Flat(point.Transform.Position - head.Position);
+        var facing = Flat(head.Forward);
+        return Mathx.Angle(toPoint, facing) > gameSettings.GlobalSetup.MinSpawnPointAngle;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private QuibboSpawnPoint? GetNextSpawnPoint()
+    {
+        if (pointsCompleted.Count < stateGoal - 1) return GetRandomSpawnPoint();
+        EventManager.Instance.Raise(new EndViewTimeoutEvent());
+        var end = EngineObject.FindObjectsOfType<QuibboSpawnPoint>().FirstOrDefault(p => p.SpawnEnd);
+        if (end != null) return end;
+        Log.Warning($"Level '{stateController.LevelName}': no end point for the search; Quibbo's last hiding place is a random one.");
+        return GetRandomSpawnPoint();
+    }
+
+    private void NextSpawnPoint()
+    {
+        currentSpawnPoint = GetNextSpawnPoint();
+        EventManager.Instance.Raise(new QuibboSpawnEvent(currentSpawnPoint));
+    }
+
+    private void OnQuibboFound(QuibboFoundEvent e)
+    {
+        if (currentSpawnPoint != null) pointsCompleted.Add(currentSpawnPoint);
+        CoroutineHelper.Instance.StartCoroutine(Routines.WaitAndGetNext(LevelStateController.StateGap, () =>
+        {
+            if (pointsCompleted.Count < stateGoal) NextSpawnPoint();
+            else FinishState();
+        }));
+    }
+
+    private void OnQuibboSearchTimeoutEvent(QuibboSearchTimeoutEvent e)
+    {
+        if (stateController.levelData?.LevelMod != LevelMods.Night) return;
+        if (pointsCompleted.Count < stateGoal - 1) NextSpawnPoint();
+    }
+
+    private void OnLevelFinishEvent(LevelFinishEvent e) => UnsubscribeFromEvents();
+
+    private void OnLevelRestart(LevelRestartEvent e) => UnsubscribeFromEvents();
+
+    private void UnsubscribeFromEvents()
+    {
+        var bus = EventManager.Instance;
+        bus.RemoveListener<QuibboFoundEvent>(OnQuibboFound);
+        bus.RemoveListener<QuibboSearchTimeoutEvent>(OnQuibboSearchTimeoutEvent);
+        bus.RemoveListener<LevelFinishEvent>(OnLevelFinishEvent);
+        bus.RemoveListener<LevelRestartEvent>(OnLevelRestart);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Text;
+using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+using Quibbo.Game.Input;
+
+namespace Quibbo.Game.States;
+
+/// <summary>
+/// The desktop's stand-in for the voice recogniser of the calling state: while the state listens, a box
+/// in front of the player takes a typed call and Enter sends it; while the state searches, a trigger
+/// pull on Quibbo is the find. It lives in the level's scene and goes with it.
+/// </summary>
+public sealed class TypedCallRecognizer : Behaviour
+{
+    public const string Prompt = "Call Quibbo: type its name, then press Enter";
+
+    private const float BoxDistance = 1.4f;
+    private const float BoxDrop = 0.35f;
+    private const float FindRayLength = 100f;
+
+    private readonly StringBuilder typed = new();
+    private CallState? state;
+    private StateSteps step;
+    private Canvas? box;
+    private Text? line;
+    private Transform? head;
+
+    /// <summary>What has been typed since the last call was sent.</summary>
+    public string TypedText => typed.ToString();
+
+    public bool Listening => step == StateSteps.CallingStateCalling;
+
+    public static TypedCallRecognizer Attach(CallState callState)
+    {
+        var recognizer = new GameObject(nameof(TypedCallRecognizer)).AddComponent<TypedCallRecognizer>();
+        recognizer.state = callState;
+        return recognizer;
+    }
+
+    protected override void Awake()
+    {
+        EventManager.Instance.AddListener<StateSwitchEvent>(OnStateSwitch);
+        EventManager.Instance.AddListener<LevelFinishEvent>(OnLevelFinish);
+        head = GameObject.Find(LevelStateController.CenterEyeAnchorName)?.Transform;
+        BuildBox();
+        box!.GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.Instance.RemoveListener<StateSwitchEvent>(OnStateSwitch);
+        EventManager.Instance.RemoveListener<LevelFinishEvent>(OnLevelFinish);
+    }
+
+    protected override void Update()
+    {
+        if (state == null) return;
+        if (Listening) TakeTyping();
+        else if (step == StateSteps.CallingStateSearching) WatchForFind();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (box == null || head == null || !box.GameObject.ActiveSelf) return;
+        // The box hangs below the line of sight, turned to the player, wherever the player looks.
+        var forward = new Vector3(head.Forward.X, 0f, head.Forward.Z);
+        forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        box.Transform.Position = head.Position + forward * BoxDistance - Vector3.UnitY * BoxDrop;
+        box.Transform.Rotation = Quaternion.LookRotation(forward, Vector3.UnitY);
+    }
+
+    private void OnStateSwitch(StateSwitchEvent e)
+    {
+        if (e.LevelState != LevelStates.Calling) return;
+        step = e.StateStep;
+        typed.Clear();
+        box?.GameObject.SetActive(Listening);
+        Refresh();
+    }
+
+    private void OnLevelFinish(LevelFinishEvent e)
+    {
+        step = StateSteps.None;
+        box?.GameObject.SetActive(false);
+    }
+
+    private void TakeTyping()
+    {
+        var changed = false;
+        foreach (var c in Runtime.Current.Input.Typed)
+        {
+            if (char.IsControl(c)) continue;
+            typed.Append(c);
+            changed = true;
+        }
+        if (Engine.Input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0)
+        {
+            typed.Length--;
+            changed = true;
+        }
+        if (changed) Refresh();
+        if (!Engine.Input.GetKeyDown(KeyCode.Return) || typed.Length == 0) return;
+        var call = typed.ToString();
+        typed.Clear();
+        Refresh();
+        state!.OnVoiceRecognition(call);
+    }
+
+    private void WatchForFind()
+    {
+        var source = GameObject.FindWithTag(InputController.InputSourceTag);
+        if (source?.GetComponent<IUserControllerInput>() is not { FireButtonClick: true }) return;
+        var aim = source.Transform;
+        if (!Physics.Raycast(aim.Position, aim.Forward, out var hit, FindRayLength)) return;
+        if (hit.Collider.GameObject.GetComponentInParent<QuibboCharacter>() == null) return;
+        EventManager.Instance.Raise(new QuibboFoundEvent());
+        state!.OnQuibboFound();
+    }
+
+    private void BuildBox()
+    {
+        box = UIBuilder.CreateCanvas("Call box", new Vector2(640f, 150f), 0.0011f, Transform);
+        var panel = UIBuilder.CreateImage("Panel", box.Transform, new Color(0.08f, 0.12f, 0.2f, 0.85f));
+        panel.RectTransform.FillParent();
+        var prompt = UIBuilder.CreateText("Prompt", panel.Transform, Prompt, 26, new Color(0.7f, 0.9f, 1f));
+        prompt.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(620f, 50f), new Vector2(0f, -35f));
+        line = UIBuilder.CreateText("Typed", panel.Transform, "", 40, Color.White);
+        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(620f, 70f), new Vector2(0f, 50f));
+    }
+
+    private void Refresh()
+    {
+        if (line != null) line.Value = typed.ToString() + "_";
+    }
+}

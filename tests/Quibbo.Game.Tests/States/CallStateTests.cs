@@ -1,0 +1,77 @@
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.States;
+
+namespace Quibbo.Game.Tests.States;
+
+public sealed class CallStateTests
+{
+    private static LevelWorld World(int calls) => new(level =>
+    {
+        level.LevelStateQueue = [LevelStates.Calling];
+        level.CallingConditions.TotalCallsToFinish = calls;
+    });
+
+    [Theory]
+    [InlineData("quibbo", true)]
+    [InlineData("  QUIBBO \t", true)]
+    [InlineData("Kibo", true)]
+    [InlineData("quibbo come here", false)]
+    [InlineData("qui bbo", false)]
+    [InlineData("", false)]
+    public void A_call_matches_the_name_or_a_known_mishearing_whatever_its_case_and_surrounding_space(string heard, bool matches)
+    {
+        using var w = World(1);
+        var state = new CallState(w.StartLevel(), 1);
+
+        Assert.Equal(matches, state.PhraseMatch(heard));
+    }
+
+    [Fact]
+    public void Typed_calls_and_finds_alternate_the_steps_until_the_call_after_the_last_find_ends_the_level()
+    {
+        using var w = World(2);
+        w.StartLevel();
+        w.Advance(1.05f);
+        var state = Assert.IsType<CallState>(w.Controller!.CurrentState);
+        var box = EngineObject.FindObjectOfType<TypedCallRecognizer>()!;
+        Assert.True(box.Listening);
+
+        void Call(string text)
+        {
+            w.Input.Type(text);
+            w.Step();
+            w.Input.Tap(KeyCode.Return);
+            w.Step();
+        }
+
+        Call("hello");
+        Assert.Equal(StateSteps.CallingStateCalling, w.Raised<StateSwitchEvent>().Last().StateStep);
+        Call("Quibbo");
+        Assert.Equal(StateSteps.CallingStateSearching, w.Raised<StateSwitchEvent>().Last().StateStep);
+        Assert.False(box.Listening);
+        state.OnQuibboFound();
+        Assert.True(box.Listening);
+        Call("quibbo");
+        state.OnQuibboFound();
+        Assert.Empty(w.Raised<LevelFinishEvent>());
+
+        Call("quibbo");
+
+        Assert.Equal(2, state.CurrentStep);
+        Assert.Single(w.Raised<LevelFinishEvent>());
+    }
+
+    [Fact]
+    public void With_no_calls_to_make_the_first_matching_call_ends_the_state()
+    {
+        using var w = World(0);
+        w.StartLevel();
+        w.Advance(1.05f);
+        var state = Assert.IsType<CallState>(w.Controller!.CurrentState);
+
+        state.OnVoiceRecognition("quibbo");
+
+        Assert.Single(w.Raised<LevelFinishEvent>());
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+using Quibbo.Game.Flow;
+using Quibbo.Game.States;
+
+namespace Quibbo.Game.Tests.States;
+
+/// <summary>
+/// A bare runtime with one level scene built from code: the head at eye height looking north (+Z), a
+/// level record, and whatever spawn, feeding and item points a test adds. The bus is recorded.
+/// </summary>
+public sealed class LevelWorld : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+    public const int LevelBuildIndex = 5;
+
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
+
+    public LevelWorld(Action<LevelData>? configure = null, Action<LevelWorld>? buildScene = null)
+    {
+        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true, Input = Input });
+        EventManager.Instance.Observer = e =>
+        {
+            Events.Add(e);
+            Times.Add(Runtime!.Clock.Time);
+        };
+        NodeController.AppSettings = Settings;
+        configure?.Invoke(Level);
+        var levels = new LevelDataList { AppLevelData = [Level] };
+        Runtime.Scenes.Register(LevelBuildIndex, "level_03", _ =>
+        {
+            Head = new GameObject(LevelStateController.CenterEyeAnchorName, new Vector3(0f, 1.6f, 0f)).Transform;
+            var scene = new GameObject(nameof(SceneController)).AddComponent<SceneController>();
+            scene.LevelDataList = levels;
+            scene.LevelDataID = 0;
+            buildScene?.Invoke(this);
+        });
+        SceneManager.LoadScene(LevelBuildIndex);
+        Runtime.Frame(FrameTime);
+    }
+
+    public Runtime Runtime { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public GameSettings Settings { get; } = new();
+
+    public LevelData Level { get; } = new() { LevelID = "Test level", LevelMod = LevelMods.Default };
+
+    public Transform Head { get; private set; } = null!;
+
+    public List<GameEvent> Events { get; } = [];
+
+    /// <summary>The scene time at which each recorded event was raised.</summary>
+    public List<float> Times { get; } = [];
+
+    public List<string> Log => Runtime.Logger.Captured!;
+
+    public LevelStateController? Controller { get; private set; }
+
+    public IEnumerable<T> Raised<T>() where T : GameEvent => Events.OfType<T>();
+
+    /// <summary>Makes the level's controller and tells it Quibbo stands in the level, as the flow does.</summary>
+    public LevelStateController StartLevel()
+    {
+        Controller = new LevelStateController(new LevelItemList(), Settings, false);
+        EventManager.Instance.Raise(new CharacterInitialized());
+        return Controller;
+    }
+
+    /// <summary>A spawn point on the ground at a compass bearing (0 north, 90 east) and distance from the player.</summary>
+    public QuibboSpawnPoint SpawnPoint(int id, float bearing, float distance = 5f, bool end = false)
+    {
+        var rad = bearing * MathF.PI / 180f;
+        var go = new GameObject($"Spawn {id}", new Vector3(MathF.Sin(rad) * distance, 0f, MathF.Cos(rad) * distance));
+        var point = go.AddComponent<QuibboSpawnPoint>();
+        point.SpawnPointID = id;
+        point.SpawnEnd = end;
+        return point;
+    }
+
+    public FeedingPoint FeedingPoint(int id, Vector3 position, bool final = false)
+    {
+        var point = new GameObject($"Feed {id}", position).AddComponent<FeedingPoint>();
+        point.FeedingPointID = id;
+        point.FinalPoint = final;
+        return point;
+    }
+
+    /// <summary>Bearing of a point from the player, in degrees from north, 0 to 360.</summary>
+    public static float BearingOf(QuibboSpawnPoint point)
+    {
+        var p = point.Transform.Position;
+        var bearing = MathF.Atan2(p.X, p.Z) * 180f / MathF.PI;
+        return bearing < 0f ? bearing + 360f : bearing;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
+    }
+
+    public void Advance(float seconds)
+    {
+        var until = Runtime.Clock.Time + seconds - 1e-4f;
+        while (Runtime.Clock.Time < until) Step();
+    }
+
+    public void Raise<T>(T e) where T : GameEvent => EventManager.Instance.Raise(e);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
