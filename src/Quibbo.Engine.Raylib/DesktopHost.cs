@@ -23,7 +23,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         RaylibRenderer? renderer = null;
         try
         {
-            runtime.Input.Source = new RaylibInput();
+            runtime.Input.Source = options.KeepInputSource ? new WindowSizedInput(previousInput) : new RaylibInput();
             renderer = new RaylibRenderer(runtime);
             runtime.AddSystem(renderer);
             using var audio = RaylibAudioOutput.Attach(runtime);

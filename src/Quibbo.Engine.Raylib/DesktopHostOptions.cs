@@ -16,4 +16,7 @@ public sealed record DesktopHostOptions
     public bool Msaa { get; init; } = true;
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>Keep the runtime's own input source (a bot playing) instead of reading the keyboard and mouse; the window still gives the screen size.</summary>
+    public bool KeepInputSource { get; init; }
 }

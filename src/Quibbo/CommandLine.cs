@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quibbo.Game.Analytics;
+using Quibbo.Game.Flow;
 
 namespace Quibbo;
 
@@ -16,6 +17,10 @@ public static class CommandLine
           --frames N          stop after N frames
           --screenshot FILE   write the last frame's picture to FILE (needs a window)
           --scene NAME        start in the named scene, e.g. engine-showcase
+          --level N           start a game at level build index N (3-14) as a continued game,
+                              leaving the save alone until that level is won
+          --autoplay          let the bot play through the mouse, from the level at build index 5
+                              unless --level says otherwise; the program ends when the level is done
           --dev               enable the developer keys
           --no-analytics      send and record no analytics events
           --analytics-endpoint URL
@@ -50,6 +55,8 @@ public static class CommandLine
                     "--frames" => options with { Frames = PositiveInt(flag, Value()) },
                     "--screenshot" => options with { Screenshot = Value() },
                     "--scene" => options with { Scene = Value() },
+                    "--level" => options with { Level = LevelIndex(Value()) },
+                    "--autoplay" => options with { Autoplay = true },
                     "--dev" => options with { Dev = true },
                     "--no-analytics" => options with { NoAnalytics = true },
                     "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },
@@ -79,6 +86,11 @@ public static class CommandLine
 
     private static string Endpoint(string value) =>
         AnalyticsOptions.IsValidEndpoint(value) ? value : throw new FormatException($"--analytics-endpoint wants an http or https address, not '{value}'");
+
+    private static int LevelIndex(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= GameScenes.FirstLevelIndex && n <= GameScenes.LastLevelIndex
+            ? n
+            : throw new FormatException($"--level wants a level build index from {GameScenes.FirstLevelIndex} to {GameScenes.LastLevelIndex}, not '{value}'");
 
     private static int PositiveInt(string flag, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -11,6 +11,11 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
+    public int? Level { get; init; }
+    public bool Autoplay { get; init; }
+
+    /// <summary>The level the bot plays when none is named.</summary>
+    public const int AutoplayLevel = 5;
     public string? LogFile { get; init; }
     public string? Scene { get; init; }
     public string? AnalyticsEndpoint { get; init; }

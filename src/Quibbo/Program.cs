@@ -2,6 +2,8 @@ using Quibbo.Content;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
 using Quibbo.Game.Analytics;
+using Quibbo.Game.Dev;
+using Quibbo.Game.Flow;
 
 namespace Quibbo;
 
@@ -25,6 +27,7 @@ public static class Program
         }
 
         Runtime? runtime = null;
+        var bot = options.Autoplay ? new ScriptedInput(options.Width, options.Height) : null;
         try
         {
             runtime = new Runtime(new RuntimeOptions
@@ -35,6 +38,7 @@ public static class Program
                 DeveloperMode = options.Dev,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
+                Input = bot,
             });
             var quit = runtime.App;
             Console.CancelKeyPress += (_, e) =>
@@ -45,6 +49,8 @@ public static class Program
             runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             QuibboContent.Install(runtime);
+            runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
+            if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
             else if (runtime.Scenes.Find(options.Scene) != null) SceneManager.LoadScene(options.Scene);
             else
@@ -59,6 +65,7 @@ public static class Program
                     Width = options.Width,
                     Height = options.Height,
                     Fullscreen = options.Fullscreen,
+                    KeepInputSource = bot != null,
                 }).Run(options.Frames, options.Screenshot);
         }
         catch (Exception e)

@@ -1,0 +1,297 @@
+using System.Collections;
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+using Quibbo.Game.Flow;
+using Quibbo.Game.Hand;
+using Quibbo.Game.Input;
+
+namespace Quibbo.Game.Dev;
+
+/// <summary>
+/// Plays the game the way a player does, for testers and the tests: it looks round for Quibbo and
+/// points and pulls, throws candy with a flick until each feeding point is done, finds each item the
+/// droid asks for, and lets the level end. It acts through the scripted mouse only; what it knows is
+/// what a player sees: the screen, the droid's announcements and the creature's reactions.
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    public const string ContinueLabel = "Continue";
+    public const string OkLabel = "OK";
+
+    /// <summary>Head pitch while scanning: eyes on the ground a few metres out.</summary>
+    private const float ScanPitch = -14f;
+    private const float ScanStep = 50f;
+    private const int ScanSteps = 8;
+    private const float HandHoldRadius = 0.35f;
+    private const float MinFlick = 2.6f;
+    private const float MaxFlick = 12f;
+
+    private ScriptedInput input = null!;
+    private BotHands hands = null!;
+    private bool quitWhenDone;
+    private LevelStates state;
+    private LevelItem? wanted;
+    private bool levelFinished;
+    private int finds;
+    private int hits;
+    private int acquisitions;
+
+    // Range of a throw per squared flick measure, learned from where missed candies land.
+    private float rangePerFlick = 0.1f;
+    private float aimCorrection;
+
+    /// <summary>Throws made, for the run's summary.</summary>
+    public int Throws { get; private set; }
+
+    public bool LevelDone => levelFinished;
+
+    public static AutoplayBot Start(ScriptedInput input, bool quitWhenDone)
+    {
+        var go = new GameObject(nameof(AutoplayBot));
+        DontDestroyOnLoad(go);
+        var bot = go.AddComponent<AutoplayBot>();
+        bot.input = input;
+        bot.hands = new BotHands(input);
+        bot.quitWhenDone = quitWhenDone;
+        bot.StartCoroutine(bot.Play());
+        return bot;
+    }
+
+    protected override void Awake()
+    {
+        var bus = EventManager.Instance;
+        bus.AddListener<StateSwitchEvent>(OnStateSwitch);
+        bus.AddListener<NextSearchItemEvent>(OnNextSearchItem);
+        bus.AddListener<QuibboFoundEvent>(OnQuibboFound);
+        bus.AddListener<QuibboCandyHit>(OnCandyHit);
+        bus.AddListener<ItemAcquiredEvent>(OnItemAcquired);
+        bus.AddListener<LevelFinishEvent>(OnLevelFinish);
+        bus.AddListener<SceneLoadedEvent>(OnSceneLoaded);
+    }
+
+    protected override void OnDestroy()
+    {
+        var bus = EventManager.Instance;
+        bus.RemoveListener<StateSwitchEvent>(OnStateSwitch);
+        bus.RemoveListener<NextSearchItemEvent>(OnNextSearchItem);
+        bus.RemoveListener<QuibboFoundEvent>(OnQuibboFound);
+        bus.RemoveListener<QuibboCandyHit>(OnCandyHit);
+        bus.RemoveListener<ItemAcquiredEvent>(OnItemAcquired);
+        bus.RemoveListener<LevelFinishEvent>(OnLevelFinish);
+        bus.RemoveListener<SceneLoadedEvent>(OnSceneLoaded);
+    }
+
+    private void OnStateSwitch(StateSwitchEvent e) => state = e.LevelState;
+
+    private void OnNextSearchItem(NextSearchItemEvent e) => wanted = e.ItemSpawnData.Item;
+
+    private void OnQuibboFound(QuibboFoundEvent e) => finds++;
+
+    private void OnCandyHit(QuibboCandyHit e) => hits++;
+
+    private void OnItemAcquired(ItemAcquiredEvent e) => acquisitions++;
+
+    private void OnSceneLoaded(SceneLoadedEvent e)
+    {
+        state = LevelStates.None;
+        wanted = null;
+        levelFinished = false;
+    }
+
+    private void OnLevelFinish(LevelFinishEvent e)
+    {
+        levelFinished = true;
+        Log.Info($"Autoplay: level {e.CurrentLevel} finished at {Time.time:F1} s of game time after {finds} finds, {Throws} throws ({hits} fed), {acquisitions} items.");
+    }
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            yield return null;
+            if (levelFinished)
+            {
+                // The end is played out until the game moves on to the next level's interstitial.
+                if (quitWhenDone && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
+                continue;
+            }
+            if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton) yield return Press(continueButton);
+            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
+            else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
+            else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
+            else if (state == LevelStates.Taming) yield return FeedQuibbo();
+            else if (state == LevelStates.ItemSearch) yield return FindItem();
+        }
+    }
+
+    /// <summary>Looks at a button and pulls the trigger on it.</summary>
+    private IEnumerator Press(Vector3 button)
+    {
+        if (BotEyes.OnScreen(button) is not { } pixel)
+        {
+            yield return hands.LookAt(button);
+            if (BotEyes.OnScreen(button) is not { } again) yield break;
+            pixel = again;
+        }
+        yield return hands.PointAt(pixel);
+        yield return hands.Pull();
+        yield return Wait(0.5f);
+    }
+
+    private IEnumerator FindQuibbo()
+    {
+        var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
+        if (quibbo == null || !quibbo.Discoverable) yield break;
+        var before = finds;
+        yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
+        yield return WaitUntil(() => finds > before || !quibbo.Discoverable, 1f);
+    }
+
+    private IEnumerator FindItem()
+    {
+        if (wanted == null) yield break;
+        var item = EngineObject.FindObjectsOfType<LevelSearchItem>().FirstOrDefault(i => i.SearchItem == wanted && !i.Found);
+        if (item == null) yield break;
+        var before = acquisitions;
+        yield return PointAndPull(item.GameObject, () => ItemCentre(item));
+        if (item.Found) yield return WaitUntil(() => acquisitions > before, 5f);
+    }
+
+    /// <summary>Looks round until the target shows, then puts the pointer on it and pulls.</summary>
+    private IEnumerator PointAndPull(GameObject target, Func<Vector3> where)
+    {
+        for (var look = 0; look <= ScanSteps; look++)
+        {
+            if (target.IsDestroyed) yield break;
+            if (BotEyes.Sees(where(), target) is { } seen)
+            {
+                // Bring it to the middle of the view, where the aim is surest.
+                yield return hands.LookAt(where());
+                if (BotEyes.Sees(where(), target) is { } centred) seen = centred;
+                yield return hands.PointAt(seen);
+                yield return hands.Pull();
+                yield break;
+            }
+            yield return ScanOnce();
+        }
+        // Heard but not seen (hidden behind something): step toward where it is and try from there next time.
+        yield return hands.LookAt(where());
+    }
+
+    private IEnumerator ScanOnce()
+    {
+        var pitch = BotEyes.Eye is { } eye ? MathF.Asin(Math.Clamp(eye.Transform.Forward.Y, -1f, 1f)) * Mathx.Rad2Deg : 0f;
+        yield return hands.Turn(ScanStep, ScanPitch - pitch);
+    }
+
+    private IEnumerator FeedQuibbo()
+    {
+        var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
+        if (quibbo == null) yield break;
+        // A player waits until Quibbo stands still, turned to them, and a candy is in the hand.
+        if (!HoldingCandy() || !WaitingForCandy(quibbo)) yield break;
+        var settled = quibbo.Transform.Position;
+        yield return Wait(0.3f);
+        if (Vector3.Distance(settled, quibbo.Transform.Position) > 0.01f) yield break;
+
+        yield return hands.LookAt(BodyCentre(quibbo));
+        if (aimCorrection != 0f) yield return hands.Turn(aimCorrection, 0f);
+        yield return hands.PointAt(new Vector2(Screen.width * 0.5f, Screen.height * BotHands.FlickStart));
+        // The thrower refuses while the head still turns.
+        yield return Wait(0.15f);
+
+        var hand = HandAnchor();
+        if (hand == null) yield break;
+        var from = hand.Position;
+        var target = quibbo.Transform.Position;
+        var distance = Flat(target - from).Length();
+        var strength = Math.Clamp(MathF.Sqrt(distance / rangePerFlick), MinFlick, MaxFlick);
+        var before = hits;
+        Throws++;
+        yield return hands.Flick(strength, MouseInputGain());
+        var thrown = FlyingCandy(from);
+        var landed = (Vector3?)null;
+        var deadline = Time.time + 3f;
+        while (Time.time < deadline && hits == before)
+        {
+            if (thrown != null && !thrown.IsDestroyed && thrown.Transform.Position.Y < target.Y + 0.15f) landed ??= thrown.Transform.Position;
+            yield return null;
+        }
+        if (hits > before || landed is not { } spot) yield break;
+        Learn(from, target, spot, strength);
+    }
+
+    /// <summary>Corrects the range and the heading from where a missed candy came down.</summary>
+    private void Learn(Vector3 from, Vector3 target, Vector3 landed, float strength)
+    {
+        var toTarget = Flat(target - from);
+        var toLanding = Flat(landed - from);
+        if (toLanding.LengthSquared() < 0.01f) return;
+        rangePerFlick = Math.Clamp(toLanding.Length() / (strength * strength), 0.005f, 2f);
+        var miss = Mathx.DeltaAngle(MathF.Atan2(toLanding.X, toLanding.Y) * Mathx.Rad2Deg, MathF.Atan2(toTarget.X, toTarget.Y) * Mathx.Rad2Deg);
+        aimCorrection = Math.Clamp(aimCorrection + miss, -20f, 20f);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static Transform? HandAnchor() => GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
+
+    private static float MouseInputGain() =>
+        HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickGain ?? 2f;
+
+    private static bool HoldingCandy()
+    {
+        var hand = HandAnchor();
+        if (hand == null) return false;
+        foreach (var candy in EngineObject.FindObjectsOfType<Candy>())
+        {
+            if (Vector3.Distance(candy.Transform.Position, hand.Position) < HandHoldRadius) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The candy that has just left the hand, flying.</summary>
+    private static Candy? FlyingCandy(Vector3 hand)
+    {
+        Candy? best = null;
+        var bestDistance = HandHoldRadius;
+        foreach (var candy in EngineObject.FindObjectsOfType<Candy>())
+        {
+            var d = Vector3.Distance(candy.Transform.Position, hand);
+            if (d <= bestDistance) continue;
+            bestDistance = d;
+            best = candy;
+        }
+        return best;
+    }
+
+    private static bool WaitingForCandy(QuibboCharacter quibbo)
+    {
+        var head = BotEyes.Eye?.Transform;
+        if (head == null) return false;
+        var toPlayer = Flat(head.Position - quibbo.Transform.Position);
+        var facing = Flat(quibbo.Transform.Forward);
+        return toPlayer.LengthSquared() > 1e-4f && facing.LengthSquared() > 1e-4f
+            && Vector2.Dot(Vector2.Normalize(toPlayer), Vector2.Normalize(facing)) > 0.9f;
+    }
+
+    private static Vector3 BodyCentre(QuibboCharacter quibbo) =>
+        quibbo.ObjectBounds is { } bounds && bounds.CenterPos != Vector3.Zero ? bounds.CenterPos : quibbo.Transform.Position + Vector3.UnitY * 0.25f;
+
+    private static Vector3 ItemCentre(LevelSearchItem item) =>
+        item.GameObject.GetComponentInChildren<Collider>() is { } collider ? collider.Bounds.Center : item.Transform.Position;
+
+    private static IEnumerator Wait(float seconds)
+    {
+        var until = Time.time + seconds;
+        while (Time.time < until) yield return null;
+    }
+
+    private static IEnumerator WaitUntil(Func<bool> done, float timeout)
+    {
+        var until = Time.time + timeout;
+        while (!done() && Time.time < until) yield return null;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quibbo.Engine;
+
+namespace Quibbo.Game.Dev;
+
+/// <summary>What the autoplay bot can see: things on the screen and in the clear, and buttons by their label.</summary>
+public static class BotEyes
+{
+    /// <summary>Keeps the bot's targets off the screen's rim, where the pointer would turn the head.</summary>
+    private const float Margin = 0.2f;
+
+    [ThreadStatic] private static List<RaycastHit>? hitBuffer;
+
+    private static List<RaycastHit> hits => hitBuffer ??= [];
+
+    public static Camera? Eye => Camera.main;
+
+    /// <summary>Where a world point shows on the screen, when it shows inside the central part of it.</summary>
+    public static Vector2? OnScreen(Vector3 world)
+    {
+        if (Eye is not { } eye) return null;
+        var viewport = eye.WorldToViewportPoint(world);
+        if (viewport.Z <= eye.NearClipPlane) return null;
+        if (viewport.X < Margin || viewport.X > 1f - Margin || viewport.Y < Margin || viewport.Y > 1f - Margin) return null;
+        return new Vector2(viewport.X * eye.PixelWidth, viewport.Y * eye.PixelHeight);
+    }
+
+    /// <summary>True when nothing but the target itself stands between the eye and the point.</summary>
+    public static bool InTheClear(Vector3 world, GameObject target)
+    {
+        if (Eye is not { } eye) return false;
+        var from = eye.Transform.Position;
+        var to = world - from;
+        var distance = to.Length();
+        if (distance < 1e-3f) return true;
+        hits.Clear();
+        Physics.RaycastAll(from, to / distance, hits, distance);
+        foreach (var hit in hits)
+        {
+            if (hit.Collider.IsTrigger) continue;
+            if (hit.Distance >= distance - 0.15f) continue;
+            if (IsPartOf(hit.Collider.GameObject, target)) continue;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The pixel to point at for a target seen on screen and in the clear; none when it is not seen.</summary>
+    public static Vector2? Sees(Vector3 world, GameObject target) =>
+        OnScreen(world) is { } pixel && InTheClear(world, target) ? pixel : null;
+
+    /// <summary>The centre of an active button whose label reads <paramref name="label"/>, when one is shown.</summary>
+    public static Vector3? ButtonLabelled(string label)
+    {
+        foreach (var button in EngineObject.FindObjectsOfType<Button>())
+        {
+            if (!button.GameObject.ActiveInHierarchy || !button.Interactable) continue;
+            var text = button.GameObject.GetComponentInChildren<Text>();
+            if (text == null || !string.Equals(text.Value.Trim(), label, StringComparison.OrdinalIgnoreCase)) continue;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            RectTransform.Of(button.GameObject).GetWorldCorners(corners);
+            return (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+        }
+        return null;
+    }
+
+    private static bool IsPartOf(GameObject hit, GameObject target)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == target) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using Quibbo.Engine;
+
+namespace Quibbo.Game.Dev;
+
+/// <summary>
+/// The autoplay bot's mouse: everything it does goes through the scripted input, as a player's hand
+/// would. The head turns by right-button drags (a quarter of a degree per pixel), the hand aims where
+/// the pointer is, the left button is the trigger and a quick upward stroke is the throw.
+/// </summary>
+public sealed class BotHands(ScriptedInput input)
+{
+    /// <summary>Degrees of head turn per pixel of right-button drag.</summary>
+    public const float DegreesPerPixel = 0.25f;
+
+    /// <summary>Pixels of drag per frame, so a turn reads as a turn on screen.</summary>
+    private const float DragStep = 40f;
+
+    /// <summary>Frames the hand needs to settle on a new pointer position.</summary>
+    private const int AimFrames = 18;
+
+    /// <summary>Where a throw starts, as a share of the screen height from the top: low, so the stroke stays out of the turning rim.</summary>
+    public const float FlickStart = 0.72f;
+
+    public Vector2 Centre => new(Screen.width * 0.5f, Screen.height * 0.5f);
+
+    /// <summary>Turns the head by these angles (yaw right, pitch up), dragging in steps, then puts the pointer back in the middle.</summary>
+    public IEnumerator Turn(float yaw, float pitch)
+    {
+        var remaining = new Vector2(yaw, pitch) / DegreesPerPixel;
+        input.MoveMouseTo(Centre);
+        yield return null;
+        input.HoldButton(1);
+        while (remaining.LengthSquared() > 0.25f)
+        {
+            var step = remaining.Length() > DragStep ? Vector2.Normalize(remaining) * DragStep : remaining;
+            remaining -= step;
+            // Screen y grows downward, head pitch upward.
+            input.MoveMouseBy(new Vector2(step.X, -step.Y));
+            yield return null;
+            if (Vector2.Distance(input.MousePosition, Centre) > Screen.height * 0.3f)
+            {
+                // The pointer is wrapped back to the middle between strokes; without the button held that moves nothing.
+                input.ReleaseButton(1);
+                input.MoveMouseTo(Centre);
+                yield return null;
+                input.HoldButton(1);
+            }
+        }
+        input.ReleaseButton(1);
+        input.MoveMouseTo(Centre);
+        yield return null;
+    }
+
+    /// <summary>Turns the head until the point lies straight ahead.</summary>
+    public IEnumerator LookAt(Vector3 world)
+    {
+        if (BotEyes.Eye is not { } eye) yield break;
+        var head = eye.Transform;
+        var to = world - head.Position;
+        var flat = new Vector2(to.X, to.Z);
+        if (flat.LengthSquared() < 1e-6f) yield break;
+        var forward = head.Forward;
+        var yaw = Mathx.DeltaAngle(MathF.Atan2(forward.X, forward.Z) * Mathx.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathx.Rad2Deg);
+        var pitchNow = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Mathx.Rad2Deg;
+        var pitchWanted = MathF.Atan2(to.Y, flat.Length()) * Mathx.Rad2Deg;
+        yield return Turn(yaw, pitchWanted - pitchNow);
+    }
+
+    /// <summary>Moves the pointer onto a pixel and holds it there while the hand comes round.</summary>
+    public IEnumerator PointAt(Vector2 pixel)
+    {
+        input.MoveMouseTo(pixel);
+        for (var i = 0; i < AimFrames; i++) yield return null;
+    }
+
+    public IEnumerator Pull()
+    {
+        input.Click(0);
+        yield return null;
+        yield return null;
+    }
+
+    /// <summary>
+    /// An upward stroke whose speed gives the flick measure <paramref name="strength"/>, held long
+    /// enough for the measure to settle, then stopped so it falls and the candy leaves at the peak.
+    /// </summary>
+    public IEnumerator Flick(float strength, float gain)
+    {
+        // The measure is gain × screen heights per second.
+        var pixelsPerFrame = strength / gain * Screen.height * Time.deltaTime;
+        for (var i = 0; i < 6; i++)
+        {
+            input.MoveMouseBy(new Vector2(0f, -pixelsPerFrame));
+            yield return null;
+        }
+        for (var i = 0; i < 10; i++) yield return null;
+        input.MoveMouseTo(input.MousePosition with { Y = Screen.height * FlickStart });
+        yield return null;
+    }
+}
