@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Hand;
 
 namespace Quibbo.Game.Input;
 
@@ -124,14 +125,14 @@ public sealed class InputController : Behaviour
             hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, right ? 90f : -90f);
             hand.Transform.LocalScale = Vector3.One;
             Hand = hand;
+            hand.GetComponent<PlayerHand>()?.Initialize(gameSettings, right);
+            hand.GetComponentInChildren<VRPointerLaser>()?.Initialize();
         }
         else
         {
             Log.Warning($"No \"{HandResource}\" resource: the controller works without a visible hand.");
         }
 
-        // The hand's own components (its tools and its laser) take the settings and the side here once
-        // the hand carries them; until then the hand is its model and its "Controller" mount.
         EventManager.Instance.Raise(new InputSetupEvent(anchor));
         initDone = true;
     }

@@ -95,6 +95,11 @@ public sealed class QuibboSearchState : ILevelState
         return FallbackSpawnPoint();
     }
 
+    /// <summary>
+    /// When the rules leave nothing (an unused place behind the player shares the current place's id, or
+    /// no place lies behind the player at all), the preference for unused places goes first, then the
+    /// angle; a different place is kept as long as there is one.
+    /// </summary>
     private QuibboSpawnPoint? FallbackSpawnPoint()
     {
         if (spawnPoints.Count == 0)
@@ -102,12 +107,14 @@ public sealed class QuibboSearchState : ILevelState
             Log.Warning($"Level '{stateController.LevelName}': no spawn point for Quibbo; it cannot hide.");
             return null;
         }
+        var behind = spawnPoints.FirstOrDefault(p => FitsByAngle(p) && IsOtherPlace(p));
+        if (behind != null) return behind;
         var other = spawnPoints.FirstOrDefault(IsOtherPlace);
         if (!reportedNoFit)
         {
             reportedNoFit = true;
             Log.Warning(other != null
-                ? $"Level '{stateController.LevelName}': no spawn point lies behind the player; Quibbo hides in view instead."
+                ? $"Level '{stateController.LevelName}': no other spawn point lies behind the player; Quibbo hides in view instead."
                 : $"Level '{stateController.LevelName}': every spawn point is the same place; Quibbo hides there again.");
         }
         return other ?? spawnPoints[0];

@@ -114,7 +114,7 @@ public sealed class QuibboSearchStateTests
         Find(w);
 
         Assert.NotNull(w.Raised<QuibboSpawnEvent>().First().SpawnPoint);
-        Assert.Contains(w.Log, l => l.Contains("no spawn point lies behind the player"));
+        Assert.Contains(w.Log, l => l.Contains("no other spawn point lies behind the player"));
         // No end point either: the last hiding place is a random one, with a line saying so.
         Find(w);
         Assert.NotNull(LastSpawn(w));
