@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 
@@ -18,16 +17,15 @@ public sealed class AudioController
     private bool headLookedUp;
     private bool missingHeadReported;
 
-    public AudioController(AudioBank bank) : this(bank, new Random())
+    public AudioController(AudioBank? bank) : this(bank, new Random())
     {
     }
 
     /// <summary>With a given generator, so a test can repeat the picks.</summary>
-    public AudioController(AudioBank bank, Random random)
+    public AudioController(AudioBank? bank, Random random)
     {
-        ArgumentNullException.ThrowIfNull(bank);
-        ArgumentNullException.ThrowIfNull(random);
-        AudioBank = bank;
+        if (bank == null) Log.Warning("AudioController: no sound bank was given; the game plays without sound effects.");
+        AudioBank = bank ?? new AudioBank();
         this.random = random;
         EventManager.Instance.AddListener<SoundEvent>(PlaySound);
         SceneManager.sceneLoaded += OnSceneLoaded;

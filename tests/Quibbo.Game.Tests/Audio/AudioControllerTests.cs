@@ -159,6 +159,19 @@ public sealed class AudioControllerTests : IDisposable
         Assert.Single(runtime.Logger.Captured!, line => line.Contains("CenterEyeAnchor"));
     }
 
+    [Fact]
+    public void A_missing_bank_costs_one_warning_and_no_sound()
+    {
+        var controller = new AudioController(null);
+        LoadLevel();
+
+        EventManager.Instance.Raise(new SoundEvent(AudioIDs.Jump, Vector3.Zero));
+
+        Assert.Null(controller.GetAudioItem(AudioIDs.Jump));
+        Assert.Empty(OneShots());
+        Assert.Single(runtime.Logger.Captured!, line => line.Contains("[warn]"));
+    }
+
     public void Dispose()
     {
         runtime.Dispose();
