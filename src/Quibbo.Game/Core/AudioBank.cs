@@ -1,4 +1,5 @@
 using Quibbo.Engine;
+using Quibbo.Game.Audio;
 
 namespace Quibbo.Game.Core;
 
@@ -6,6 +7,35 @@ namespace Quibbo.Game.Core;
 public sealed class AudioBank
 {
     public AudioLink[] Audios = [];
+
+    // Built on the first request, after the content has filled in the clips, and kept for the run.
+    private Dictionary<AudioIDs, List<AudioItem>>? audiosDictionary;
+
+    /// <summary>The playable entries of an identifier, or null when it has none.</summary>
+    public IReadOnlyList<AudioItem>? this[AudioIDs audioID]
+    {
+        get
+        {
+            if (audiosDictionary == null) FillDictionary();
+            return audiosDictionary!.TryGetValue(audioID, out var items) && items.Count > 0 ? items : null;
+        }
+    }
+
+    private void FillDictionary()
+    {
+        audiosDictionary = [];
+        foreach (var link in Audios)
+        {
+            if (link == null) continue;
+            if (!audiosDictionary.TryGetValue(link.ID, out var items))
+            {
+                items = [];
+                audiosDictionary.Add(link.ID, items);
+            }
+            // A link without a clip still names its identifier, which then plays nothing unless another link fills it.
+            if (link.Clip != null) items.Add(new AudioItem(link.Clip, link.volume));
+        }
+    }
 
     public sealed class AudioLink
     {

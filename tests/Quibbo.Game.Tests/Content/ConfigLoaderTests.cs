@@ -1,3 +1,4 @@
+using Quibbo.Content.Audio;
 using Quibbo.Content.Config;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
@@ -16,10 +17,11 @@ public sealed class ConfigLoaderTests : IDisposable
         foreach (var file in Directory.GetFiles(ConfigLoader.DefaultFolder, "*.json")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
     }
 
-    /// <summary>What the item content will register: a template and an icon per item.</summary>
+    /// <summary>What the item content will register: a template and an icon per item; and the game's sounds.</summary>
     private static ResourceRegistry RegistryWithItems(params string[] leaveOut)
     {
         var registry = new ResourceRegistry();
+        GameSounds.Register(registry);
         foreach (var name in ItemNames)
         {
             if (!leaveOut.Contains("Items/" + name)) registry.RegisterPrefab("Items/" + name, _ => { });
@@ -36,13 +38,13 @@ public sealed class ConfigLoaderTests : IDisposable
         var config = ConfigLoader.Load(ConfigLoader.DefaultFolder, RegistryWithItems());
 
         Assert.True(config.ReferencesResolved);
-        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Order(), config.References.Select(r => r.Name).Order());
+        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Order(), config.References.Where(r => r.File != ConfigLoader.AudioBankFile).Select(r => r.Name).Order());
         var teapot = config.LevelItemList.itemList.Single(i => i.itemID == SearchItems.Teapot);
         Assert.Equal("Items/Teapot", teapot.itemObject?.Name);
         Assert.Equal("Teapot", teapot.itemIcon?.Name);
         Assert.Equal(0.5f, config.GameSettings.GlobalSetup.ToolFireDelay);
         Assert.Empty(config.UIFormsList.UIForms);
-        Assert.Empty(config.AudioBank.Audios);
+        Assert.All(config.AudioBank.Audios, a => Assert.NotNull(a.Clip));
     }
 
     [Fact]
