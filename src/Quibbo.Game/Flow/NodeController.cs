@@ -1,6 +1,7 @@
 using System.Collections;
 using Quibbo.Engine;
 using Quibbo.Game.Analytics;
+using Quibbo.Game.Audio;
 using Quibbo.Game.Core;
 using Quibbo.Game.Input;
 
@@ -21,6 +22,7 @@ public sealed class NodeController : Behaviour
     private bool gameFinished;
     private int savedLevel;
     private bool inputActive;
+    private AudioController? audioController;
     private AsyncOperation? async;
 
     /// <summary>The settings asset of the run, for every tuning value the game reads.</summary>
@@ -50,6 +52,9 @@ public sealed class NodeController : Behaviour
     internal FlowController? Flow => flowController;
 
     internal bool DataLoaded => dataLoaded;
+
+    /// <summary>Plays the sound events of the run, once the controller is set up.</summary>
+    internal AudioController? Audio => audioController;
 
     /// <summary>The pending load of the first scene, until it is done.</summary>
     internal AsyncOperation? PendingLoad => async is { IsDone: false } ? async : null;
@@ -124,9 +129,8 @@ public sealed class NodeController : Behaviour
     {
         while (!inputActive) yield return new WaitForEndOfFrame();
 
-        // Not yet: the UI controller (new UIController(GameUIForms, continuedGame)) belongs here once the forms
-        // exist; it must come before the audio controller (new AudioController(AudioBank)), which follows once
-        // the sound bank is played.
+        // Not yet: the UI controller (new UIController(GameUIForms, continuedGame)) comes first here once the forms exist.
+        if (AudioBank != null) audioController = new AudioController(AudioBank);
 
         ChooseFirstScene();
     }
