@@ -10,7 +10,7 @@ namespace Quibbo.Content.Art;
 /// </summary>
 public static class HeartMesh
 {
-    public static Mesh Create(float width = 0.24f, float depth = 0.06f, int outlinePoints = 72, int rings = 8)
+    public static Mesh Create(float width = 0.3f, float depth = 0.075f, int outlinePoints = 72, int rings = 8)
     {
         // The curve spans x in [-16, 16] and y in [-17, 12]; its middle sits at y = -2.5.
         var unit = width / 32f;
