@@ -1,5 +1,6 @@
 using Quibbo.Content.Art;
 using Quibbo.Content.Shaders;
+using Quibbo.Content.Showcase;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 
@@ -10,6 +11,7 @@ namespace Quibbo.Content.Prefabs;
 /// the search-item layer carrying the collider the flashlight, pointer and X-ray hit, with the mesh
 /// on its first child (what the level and the portal menu show). They wear the X-ray mask shader, so
 /// the X-ray sees them through walls and "_SearchTarget" lights up the one being looked for.
+/// The item search's other pieces register here too: the hint marker and the found heart.
 /// </summary>
 public static class SearchItemPrefabs
 {
@@ -46,6 +48,10 @@ public static class SearchItemPrefabs
             });
             runtime.Resources.Register(IconFolder + name, () => IconRenderer.Render(mesh.Value, look.Color, name));
         }
+        HintPrefab.Register(runtime);
+        FoundIconPrefab.Register(runtime);
+        // The developer stage of these pieces, reached by name only.
+        ItemsShowcaseScene.Register(runtime);
     }
 
     private static Material CreateMaterial(SearchItemLook look)

@@ -38,7 +38,7 @@ internal static class XRayShaders
         });
     }
 
-    /// <summary>Lit like our lit shader; the current search item ("_SearchTarget" 1) gets a pulsing golden rim.</summary>
+    /// <summary>Lit like our lit shader; the current search item ("_SearchTarget" 1) glows, pulsing, brightest at its rim.</summary>
     private const string MaskFragment = ShaderChunks.FragmentHeader + ShaderChunks.Lighting + ShaderChunks.Fog + """
         uniform sampler2D _MainTex;
         uniform vec4 _Color;
@@ -51,9 +51,12 @@ internal static class XRayShaders
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = lightSurface(albedo.rgb, fragPosition, n, _Glossiness);
-            float rim = pow(1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0), 2.0);
-            float pulse = 0.7 + 0.3 * sin(_Time.y * 4.0);
-            color += _HighlightColor.rgb * vec3(1.0, 0.82, 0.35) * (0.15 + rim) * pulse * clamp(_SearchTarget, 0.0, 1.0);
+            // A warm, nearly white glow over the whole body with a brighter rim: it must stand out on
+            // items of every colour, the golden and orange ones included, and at the far end of a yard.
+            float rim = pow(1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0), 1.5);
+            float pulse = 0.75 + 0.25 * sin(_Time.y * 4.0);
+            vec3 glow = _HighlightColor.rgb * vec3(1.0, 0.93, 0.65);
+            color += glow * (0.3 + 1.6 * rim) * pulse * clamp(_SearchTarget, 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, fogVisibility(fragPosition)), albedo.a);
         }
         """;

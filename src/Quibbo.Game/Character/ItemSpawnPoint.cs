@@ -1,4 +1,5 @@
 using Quibbo.Engine;
+using Quibbo.Game.Core;
 
 namespace Quibbo.Game.Character;
 
@@ -30,4 +31,14 @@ public sealed class ItemSpawnPoint : Behaviour
 
     /// <summary>Only the X-ray finds an item hidden here, so the hand takes the X-ray when it becomes the target.</summary>
     public bool XRayPoint;
+
+    /// <summary>Brings the marker switches in line with the size mask; level authoring calls it after editing a point.</summary>
+    public void OnValidate()
+    {
+        drawLarge = (itemSizesMask & (int)ItemSizes.L) != 0;
+        drawMedium = (itemSizesMask & (int)ItemSizes.M) != 0;
+        drawSmall = (itemSizesMask & (int)ItemSizes.S) != 0;
+    }
+
+    protected override void Awake() => OnValidate();
 }
