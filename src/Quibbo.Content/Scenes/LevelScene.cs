@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Prefabs;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
@@ -50,6 +51,7 @@ public static class LevelScene
         PlaceHidingPlaces(levelDataID);
         PlaceFeedingPoints();
         PlaceItemPoints(levelDataID);
+        Resources.Load(FoundIconPrefab.Name)?.Instantiate();
     }
 
     /// <summary>

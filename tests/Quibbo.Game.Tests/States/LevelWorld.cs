@@ -63,9 +63,9 @@ public sealed class LevelWorld : IDisposable
     public IEnumerable<T> Raised<T>() where T : GameEvent => Events.OfType<T>();
 
     /// <summary>Makes the level's controller and tells it Quibbo stands in the level, as the flow does.</summary>
-    public LevelStateController StartLevel()
+    public LevelStateController StartLevel(LevelItemList? items = null)
     {
-        Controller = new LevelStateController(new LevelItemList(), Settings, false);
+        Controller = new LevelStateController(items ?? new LevelItemList(), Settings, false);
         EventManager.Instance.Raise(new CharacterInitialized());
         return Controller;
     }
@@ -87,6 +87,36 @@ public sealed class LevelWorld : IDisposable
         point.FeedingPointID = id;
         point.FinalPoint = final;
         return point;
+    }
+
+    /// <summary>A hiding place for items that takes any item.</summary>
+    public ItemSpawnPoint ItemPoint(Vector3 position)
+    {
+        var point = new GameObject("Item point", position).AddComponent<ItemSpawnPoint>();
+        point.itemFormsMask = 255;
+        point.itemSizesMask = 7;
+        point.itemPlacementsMask = 3;
+        return point;
+    }
+
+    /// <summary>A catalogue of plain boxes in group 0, each its own template.</summary>
+    public LevelItemList Catalogue(int count)
+    {
+        var list = new LevelItemList();
+        for (var i = 0; i < count; i++)
+        {
+            var name = $"Test item {i + 1}";
+            Runtime.Resources.RegisterPrefab(name, root => root.AddComponent<BoxCollider>());
+            list.itemList.Add(new LevelItem
+            {
+                itemName = name,
+                itemObject = Resources.Load(name),
+                itemSize = ItemSizes.M,
+                itemForm = ItemForms.Cube,
+                itemPlacement = ItemPlacements.Default,
+            });
+        }
+        return list;
     }
 
     /// <summary>Bearing of a point from the player, in degrees from north, 0 to 360.</summary>
