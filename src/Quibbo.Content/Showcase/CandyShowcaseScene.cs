@@ -21,10 +21,10 @@ public static class CandyShowcaseScene
         var sky = new Color(0.66f, 0.8f, 0.95f);
         RenderSettings.ambientLight = new Color(0.4f, 0.4f, 0.45f);
 
-        var camera = new GameObject("Main Camera", new Vector3(2.6f, 1.5f, 0.9f)) { Tag = Camera.MainCameraTag };
-        camera.Transform.LookAt(new Vector3(0f, 1.2f, 1.3f));
+        var camera = new GameObject("Main Camera", new Vector3(1.1f, 1.75f, 0.9f)) { Tag = Camera.MainCameraTag };
+        camera.Transform.LookAt(new Vector3(0f, 1.65f, 1.2f));
         var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 55f;
+        view.FieldOfView = 60f;
         view.NearClipPlane = 0.05f;
         view.BackgroundColor = sky;
 
@@ -42,7 +42,7 @@ public static class CandyShowcaseScene
         light.Intensity = 0.8f;
 
         var anchor = new GameObject("RightHandAnchor", new Vector3(0f, 1.3f, 0f)) { Tag = InputController.InputSourceTag };
-        anchor.AddComponent<ScriptedFlick>().FlickAt = 1.1f;
+        anchor.AddComponent<ScriptedFlick>().FlickAtFrame = 60;
         var hand = new GameObject("Hand", anchor.Transform);
         var body = hand.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -5,7 +5,7 @@ using Quibbo.Game.Input;
 namespace Quibbo.Content.Showcase;
 
 /// <summary>
-/// A stand-in controller for the candy stage: still until <see cref="FlickAt"/> seconds, then one
+/// A stand-in controller for the candy stage: still until frame <see cref="FlickAtFrame"/>, then one
 /// upward flick whose measure rises to a peak and falls, as a real wrist gives it.
 /// </summary>
 public sealed class ScriptedFlick : Behaviour, IUserControllerInput
@@ -15,7 +15,8 @@ public sealed class ScriptedFlick : Behaviour, IUserControllerInput
     private int frame = -1;
     private float measure;
 
-    public float FlickAt = 1f;
+    /// <summary>Counted in frames, so a screenshot after a given number of frames catches the candy at the same point of its flight.</summary>
+    public int FlickAtFrame = 60;
 
     public float RotationDeltaY => measure;
 
@@ -29,7 +30,7 @@ public sealed class ScriptedFlick : Behaviour, IUserControllerInput
 
     protected override void Update()
     {
-        if (frame < 0 && Time.time >= FlickAt) frame = 0;
+        if (frame < 0 && Time.frameCount >= FlickAtFrame) frame = 0;
         measure = frame >= 0 && frame < Flick.Length ? Flick[frame] : 0f;
         if (frame >= 0) frame++;
     }
