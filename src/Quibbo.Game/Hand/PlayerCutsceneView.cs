@@ -88,7 +88,16 @@ public sealed class PlayerCutsceneView : Behaviour
     private static float[] DwellTimes()
     {
         if (!VrRuntime.Current.IsHeadset) return EditorViewTimers;
-        var intro = NodeController.AppSettings.IntroSetup;
+        IntroSettings intro;
+        try
+        {
+            intro = NodeController.AppSettings.IntroSetup;
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("The intro's look targets have no game settings: they use the default dwell times.");
+            intro = new IntroSettings();
+        }
         return [intro.QuibboViewTimer, intro.ControllerGrabViewTimer, intro.PortalActivationViewTimer];
     }
 }
