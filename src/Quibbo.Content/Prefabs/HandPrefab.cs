@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibbo.Engine;
+using Quibbo.Game.Hand;
 
 namespace Quibbo.Content.Prefabs;
 
@@ -44,6 +45,12 @@ public static class HandPrefab
         Part(PrimitiveType.Capsule, "Body", remote, Vector3.Zero, Quaternion.Euler(90f, 0f, 0f), new Vector3(0.034f, 0.06f, 0.034f), body);
         Part(PrimitiveType.Cylinder, "Touchpad", remote, new Vector3(0.017f, 0f, 0.03f), Quaternion.Euler(0f, 0f, 90f), new Vector3(0.026f, 0.002f, 0.026f), pad);
         Part(PrimitiveType.Cube, "Trigger", remote, new Vector3(-0.02f, 0f, 0.035f), Quaternion.Identity, new Vector3(0.012f, 0.014f, 0.018f), pad);
+
+        // The candy is held on a joint to this body; kinematic, so it follows the tracked controller.
+        var follower = root.AddComponent<Rigidbody>();
+        follower.IsKinematic = true;
+        follower.UseGravity = false;
+        root.AddComponent<PlayerHand>().controllerDevice = remote;
 
         PointerPrefabs.AttachLaser(root);
     }

@@ -1,8 +1,136 @@
+using System.Numerics;
 using Quibbo.Engine;
+using Quibbo.Game.Core;
 
 namespace Quibbo.Game.Hand;
 
-/// <summary>A thrown candy.</summary>
+/// <summary>
+/// A candy in the hand or in flight. Once thrown it swells a little, bounces about for its lifetime and
+/// shrinks away; what it sounds like, and whether it bounces wildly or shatters, is the level's candy
+/// modifier. Quibbo recognises a hit by this component.
+/// </summary>
 public sealed class Candy : Behaviour
 {
+    public const float DefaultLifetime = 5f;
+
+    /// <summary>Contacts slower than this are the candy settling or rolling, not hitting anything.</summary>
+    public const float MinImpactSpeed = 2f;
+
+    public const float BouncyMultiplier = 20f;
+    public const float PieceForceFactor = 50f;
+    public const string DeformableTag = "deformable";
+
+    /// <summary>Portal-menu content: pieces there would tumble through the menu, so they vanish at once.</summary>
+    private const int PortalMenuLayer = 10;
+
+    private static readonly Vector3 ThrownScale = new(0.8f, 0.8f, 0.6f);
+
+    private bool destructible;
+    private float bounceMultiplier = 1f;
+    private Rigidbody? mRigidbody;
+    private Collider? mMeshCollider;
+    private MeshRenderer[] mMeshRenderers = [];
+    private Rigidbody[] childRigidbodies = [];
+    private GameObject? candyCracked;
+    private CandyMods currentCandyMod;
+    private float lifetime = DefaultLifetime;
+    private bool broken;
+
+    public CandyMods CurrentCandyMod => currentCandyMod;
+
+    public bool Destructible => destructible;
+
+    public bool Broken => broken;
+
+    /// <summary>The broken candy, waiting inactive until an impact; null for unbreakable candy.</summary>
+    public GameObject? CandyCracked => candyCracked;
+
+    public void Init(Prefab? candyPartsPrefab, CandyMods candyMod, float candyLifetime = DefaultLifetime)
+    {
+        currentCandyMod = candyMod;
+        destructible = candyMod == CandyMods.Fragile;
+        bounceMultiplier = candyMod == CandyMods.Bouncy ? BouncyMultiplier : 1f;
+        lifetime = candyLifetime;
+        mRigidbody = GetComponent<Rigidbody>();
+        mMeshCollider = GetComponentInChildren<Collider>();
+        // The wrapper ends are renderers of their own; all of them go when the candy shatters.
+        mMeshRenderers = GetComponentsInChildren<MeshRenderer>();
+        if (!destructible) return;
+        if (candyPartsPrefab == null)
+        {
+            Log.Warning($"{Name}: no broken-candy prefab, so this fragile candy only bounces.");
+            destructible = false;
+            return;
+        }
+        candyCracked = candyPartsPrefab.Instantiate();
+        candyCracked.SetActive(false);
+        childRigidbodies = candyCracked.GetComponentsInChildren<Rigidbody>(includeInactive: true);
+    }
+
+    public void SetThrow()
+    {
+        // One scale tween replaces another on the same object, so the shrink starts when the swell ends.
+        var shrinkDelay = MathF.Max(0f, lifetime - 1f);
+        Tweener.ScaleTo(GameObject, ThrownScale, 0.5f)
+            .OnComplete(() => Tweener.ScaleTo(GameObject, Vector3.Zero, 0.5f).SetDelay(shrinkDelay));
+        Destroy(GameObject, lifetime);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
+        OnImpact(collision.RelativeVelocity, collision.GameObject, point);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Pieces that never flew belong to this candy alone (Quibbo eats the candy whole).
+        if (candyCracked != null && !broken) Destroy(candyCracked);
+    }
+
+    /// <summary>One new contact: the relative velocity of the two at the first contact point, the other object and that point.</summary>
+    internal void OnImpact(Vector3 relativeVelocity, GameObject other, Vector3 contactPoint)
+    {
+        if (broken || relativeVelocity.Length() <= MinImpactSpeed) return;
+        var velocity = mRigidbody?.Velocity ?? Vector3.Zero;
+        mRigidbody?.AddForce(velocity * bounceMultiplier);
+
+        var bus = EventManager.Instance;
+        if (other.Tag == DeformableTag)
+        {
+            bus.Raise(new SoundEvent(AudioIDs.CandyHitDeformable, Transform.Position));
+            return;
+        }
+
+        AudioIDs? sound = currentCandyMod switch
+        {
+            CandyMods.Bouncy => AudioIDs.CandyHitQuibboWorld,
+            CandyMods.Fragile => AudioIDs.CandyHitMars,
+            CandyMods.Default => AudioIDs.CandyHitGrass,
+            _ => null,
+        };
+        if (sound is { } id) bus.Raise(new SoundEvent(id, Transform.Position));
+
+        if (destructible && candyCracked != null) Break(velocity, other, contactPoint);
+    }
+
+    private void Break(Vector3 velocity, GameObject other, Vector3 contactPoint)
+    {
+        broken = true;
+        candyCracked!.SetActive(true);
+        candyCracked.Transform.LocalScale = Transform.LocalScale;
+        candyCracked.Transform.SetPositionAndRotation(contactPoint, Transform.Rotation);
+        var shrinkDelay = MathF.Max(0f, lifetime - 0.5f);
+        foreach (var piece in childRigidbodies)
+        {
+            if (piece.IsDestroyed) continue;
+            piece.AddForce(velocity * PieceForceFactor);
+            Tweener.ScaleTo(piece.GameObject, Vector3.Zero, 0.5f).SetDelay(shrinkDelay);
+        }
+
+        if (mRigidbody != null) mRigidbody.IsKinematic = true;
+        if (mMeshCollider != null) mMeshCollider.Enabled = false;
+        foreach (var renderer in mMeshRenderers) renderer.Enabled = false;
+        Destroy(candyCracked, other.Layer == PortalMenuLayer ? 0f : lifetime);
+    }
 }

@@ -27,6 +27,8 @@ public sealed class ConfigLoaderTests : IDisposable
             if (!leaveOut.Contains("Items/" + name)) registry.RegisterPrefab("Items/" + name, _ => { });
             if (!leaveOut.Contains("Icons/" + name)) registry.Register("Icons/" + name, () => new Sprite(name));
         }
+        // The shipped settings name the thrown candy's template.
+        if (!leaveOut.Contains("Candy")) registry.RegisterPrefab("Candy", _ => { });
         return registry;
     }
 
@@ -38,7 +40,7 @@ public sealed class ConfigLoaderTests : IDisposable
         var config = ConfigLoader.Load(ConfigLoader.DefaultFolder, RegistryWithItems());
 
         Assert.True(config.ReferencesResolved);
-        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Order(), config.References.Where(r => r.File != ConfigLoader.AudioBankFile).Select(r => r.Name).Order());
+        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Append("Candy").Order(), config.References.Where(r => r.File != ConfigLoader.AudioBankFile).Select(r => r.Name).Order());
         var teapot = config.LevelItemList.itemList.Single(i => i.itemID == SearchItems.Teapot);
         Assert.Equal("Items/Teapot", teapot.itemObject?.Name);
         Assert.Equal("Teapot", teapot.itemIcon?.Name);
@@ -183,7 +185,6 @@ public sealed class ConfigLoaderTests : IDisposable
             """);
         var registry = RegistryWithItems();
         registry.RegisterPrefab("UI/PortalMenu", _ => { });
-        registry.RegisterPrefab("Candy", _ => { });
         registry.Register("Sounds/Jump1", () => new AudioClip("Jump1", new float[4410], 1, 44100));
         registry.Register("Sounds/Jump2", () => new AudioClip("Jump2", new float[8820], 2, 44100));
         registry.Register<Texture>("Textures/Cookie", () => new TestTexture());

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Quibbo.Content.Prefabs;
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.Hand;
+using Quibbo.Game.Input;
+
+namespace Quibbo.Content.Showcase;
+
+/// <summary>
+/// A lawn, a hand held at shoulder height and a camera off to the side: the hand's candy thrower takes
+/// a candy and a scripted flick throws it, so its wrapped look and its arc can be judged on screen.
+/// </summary>
+public static class CandyShowcaseScene
+{
+    public const string Name = "candy-showcase";
+    public const int BuildIndex = 103;
+
+    public static void Build(Scene scene)
+    {
+        var sky = new Color(0.66f, 0.8f, 0.95f);
+        RenderSettings.ambientLight = new Color(0.4f, 0.4f, 0.45f);
+
+        var camera = new GameObject("Main Camera", new Vector3(1.1f, 1.75f, 0.9f)) { Tag = Camera.MainCameraTag };
+        camera.Transform.LookAt(new Vector3(0f, 1.65f, 1.2f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        view.NearClipPlane = 0.05f;
+        view.BackgroundColor = sky;
+
+        var ground = new GameObject("Ground");
+        ground.AddComponent<MeshFilter>().SharedMesh = MeshGenerator.Plane(20f, 20f, 4, 4);
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Lit) { Color = new Color(0.45f, 0.7f, 0.35f) };
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(20f, 0.1f, 20f);
+        floor.Center = new Vector3(0f, -0.05f, 0f);
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(50f, -40f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 0.8f;
+
+        var anchor = new GameObject("RightHandAnchor", new Vector3(0f, 1.3f, 0f)) { Tag = InputController.InputSourceTag };
+        anchor.AddComponent<ScriptedFlick>().FlickAtFrame = 60;
+        var hand = new GameObject("Hand", anchor.Transform);
+        var body = hand.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+
+        var settings = new CandyThrowerSettings { CandyPrefab = Engine.Resources.Load(CandyPrefabs.CandyName) };
+        hand.AddComponent<CandyThrower>().EquipTool(settings);
+    }
+}

@@ -1,0 +1,321 @@
+using System.Collections;
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.Flow;
+using Quibbo.Game.Input;
+
+namespace Quibbo.Game.Hand;
+
+/// <summary>
+/// The taming tool: holds a candy at the hand on a fixed joint, recognises an upward flick from the
+/// input source's flick measure, lets go at the flick's peak and pushes the candy along a fixed arc
+/// toward the controller's heading, then hands the player the next candy when the throw has missed or
+/// when Quibbo is ready for more.
+/// </summary>
+/// <remarks>
+/// Only one candy is ever in the hand: whichever wait brings a candy first cancels the others, and a
+/// wait that still finds a candy in the hand does nothing.
+/// </remarks>
+public sealed class CandyThrower : Behaviour, IPlayerHandTool
+{
+    public const string CandyPartsResource = "Candy_parts";
+
+    /// <summary>The desktop's throw speed factor, in place of the headset's <see cref="CandyThrowerSettings.ThrowSpeed"/>.</summary>
+    public const float EditorThrowSpeed = 50f;
+
+    /// <summary>Degrees of head yaw over the view window above which no throw may start.</summary>
+    public const float MaxHeadTurn = 2f;
+
+    /// <summary>Seconds between a wait running out and the candy appearing in the hand.</summary>
+    public const float GetCandyDelay = 0.5f;
+
+    private static readonly Vector2 candyOffset = new(0.09f, 0.03f);
+    private static readonly Vector3 candyScale = new(0.55f, 0.55f, 0.4f);
+
+    private IUserControllerInput? userInput;
+    private CandyThrowerSettings throwerSettings = new();
+    private bool throwStart;
+    private bool throwEnd;
+    private float acceleration;
+    private float currentAcceleration;
+    private GameObject? dummy;
+    private Rigidbody? dummyRB;
+    private bool dummyReleased;
+    private float nextFire;
+    private Transform handPivot = null!;
+    private Transform? ovrHandAnchor;
+    private FixedJoint? fJoint;
+    private Prefab? candyPartsPrefab;
+    private SceneController? sceneController;
+    private bool portalActive;
+    private bool awaitingResult;
+    private bool subscribed;
+    private Coroutine? resultWait;
+    private Coroutine? walkWait;
+    private Coroutine? getCandyWait;
+
+    public bool ToolActive { get; private set; }
+
+    public HandToolsIDs ToolID => HandToolsIDs.CandyThrower;
+
+    /// <summary>The candy in the hand, or null between a throw and the next candy.</summary>
+    public GameObject? HeldCandy => dummy;
+
+    public FixedJoint? Joint => fJoint;
+
+    public bool AwaitingResult => awaitingResult;
+
+    /// <summary>The speed factor of the platform: the headset's tuning, or the desktop's fixed value.</summary>
+    public float SpeedFactor => VrRuntime.Current.IsHeadset ? throwerSettings.ThrowSpeed : EditorThrowSpeed;
+
+    public void EquipTool(HandToolSettings settings)
+    {
+        sceneController = FindObjectOfType<SceneController>();
+        if (settings is CandyThrowerSettings own) throwerSettings = own;
+        else Log.Warning("The candy thrower was given no candy settings: it throws with the default tuning.");
+
+        var source = GameObject.FindWithTag(InputController.InputSourceTag);
+        userInput = source?.GetComponent<IUserControllerInput>();
+        ovrHandAnchor = source?.Transform;
+        if (userInput == null) Log.Warning("No input source is tagged \"InputSource\": the candy thrower cannot throw.");
+
+        var bus = EventManager.Instance;
+        bus.AddListener<QuibboCandyHit>(OnQuibboCandyHit);
+        bus.AddListener<PortalStateEvent>(OnPortalStateEvent);
+        bus.AddListener<QuibboSetWalkTimeEvent>(OnQuibboSetWalkTimeEvent);
+        subscribed = true;
+
+        handPivot = Transform;
+        if (GetComponent<Rigidbody>() == null)
+        {
+            // The joint needs a body on the hand; a kinematic one follows the tracked controller.
+            var body = GameObject.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+        fJoint = GameObject.AddComponent<FixedJoint>();
+        candyPartsPrefab = Resources.Load(CandyPartsResource);
+        NewCandy();
+        ToolActive = true;
+    }
+
+    public void Remove()
+    {
+        StopAllCoroutines();
+        resultWait = walkWait = getCandyWait = null;
+        awaitingResult = false;
+        Unsubscribe();
+        if (dummy != null) Destroy(dummy);
+        dummy = null;
+        dummyRB = null;
+        ToolActive = false;
+        if (fJoint != null) Destroy(fJoint);
+        fJoint = null;
+        Destroy(this);
+    }
+
+    public void SetState(bool active) => dummy?.SetActive(active);
+
+    protected override void Update()
+    {
+        if (!ToolActive || dummy == null || dummyReleased || portalActive || userInput == null) return;
+        if (MathF.Abs(PlayerView.ViewDeltaRot.Y) > MaxHeadTurn) return;
+
+        currentAcceleration = userInput.RotationDeltaY;
+        if (throwStart && !throwEnd)
+        {
+            if (currentAcceleration > acceleration) acceleration = currentAcceleration;
+            else if (currentAcceleration < acceleration)
+            {
+                // Past the peak: let go now, so the push below is the only thing moving the candy.
+                throwEnd = true;
+                if (fJoint != null) fJoint.ConnectedBody = null;
+            }
+        }
+        else if (!throwStart && Time.time > nextFire && currentAcceleration > throwerSettings.MinDeltaY && !userInput.AxisLock)
+        {
+            throwStart = true;
+            acceleration = currentAcceleration;
+        }
+
+        if (throwEnd) Throw();
+    }
+
+    protected override void LateUpdate()
+    {
+        // After every update so the candy sits exactly in the hand whatever moved the hand this frame.
+        if (dummy == null || dummyReleased) return;
+        dummy.Transform.Position = HoldPosition();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private Vector3 HoldPosition() =>
+        handPivot.Position + Vector3.Normalize(handPivot.Forward) * candyOffset.X + Vector3.Normalize(handPivot.Up) * candyOffset.Y;
+
+    private void Throw()
+    {
+        EventManager.Instance.Raise(new CandyThrowEvent());
+        throwStart = false;
+        throwEnd = false;
+        nextFire = Time.time + throwerSettings.ThrowDelay;
+        dummyReleased = true;
+
+        if (dummyRB != null)
+        {
+            dummyRB.AngularVelocity = throwerSettings.CandyStartAngularVelocity;
+            dummyRB.AddForce(ThrowDirection() * SpeedFactor * acceleration);
+        }
+        acceleration = 0f;
+        currentAcceleration = 0f;
+        StartCoroutine(FinishThrow());
+    }
+
+    /// <summary>World up tilted by the throw angle toward the controller's heading; the controller's pitch plays no part.</summary>
+    private Vector3 ThrowDirection()
+    {
+        var right = ovrHandAnchor?.Right ?? handPivot.Right;
+        var level = new Vector3(right.X, 0f, right.Z);
+        // A controller rolled on its side has no horizontal right axis; the hand's heading stands in.
+        if (level.LengthSquared() < 1e-8f) level = Vector3.Cross(Vector3.Up, handPivot.Forward) with { Y = 0f };
+        var axis = level.LengthSquared() < 1e-8f ? Vector3.Right : Vector3.Normalize(level);
+        return Vector3.Normalize(Quaternion.AngleAxis(throwerSettings.ThrowAngle, axis) * Vector3.Up);
+    }
+
+    private IEnumerator FinishThrow()
+    {
+        yield return new WaitForEndOfFrame();
+        if (dummy != null) dummy.GetComponent<Candy>()?.SetThrow();
+        dummy = null;
+        dummyRB = null;
+        dummyReleased = false;
+        EventManager.Instance.Raise(new SoundEvent(AudioIDs.CandyThrow, handPivot.Position));
+        if (resultWait != null) StopCoroutine(resultWait);
+        resultWait = StartCoroutine(WaitThrowResult(throwerSettings.ThrowDelay));
+    }
+
+    private IEnumerator WaitThrowResult(float waitTime)
+    {
+        awaitingResult = true;
+        yield return new WaitForSeconds(waitTime);
+        awaitingResult = false;
+        resultWait = null;
+        StartGetCandy(GetCandyDelay);
+    }
+
+    private IEnumerator WaitForNextCandy(float walkTime)
+    {
+        yield return new WaitForSeconds(walkTime);
+        walkWait = null;
+        if (dummy != null) yield break;
+        EventManager.Instance.Raise(new HandGrabToolAnimationEvent());
+        StartGetCandy(GetCandyDelay);
+    }
+
+    private void StartGetCandy(float delay)
+    {
+        if (getCandyWait != null) StopCoroutine(getCandyWait);
+        getCandyWait = StartCoroutine(GetCandy(delay));
+    }
+
+    private IEnumerator GetCandy(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        getCandyWait = null;
+        if (dummy == null) NewCandy();
+    }
+
+    private void NewCandy()
+    {
+        // Any other wait was only on its way to this candy.
+        StopCandyWaits();
+        InstantiateDummy();
+        if (dummy == null) return;
+        SetCandyPosition();
+        SetJoint();
+    }
+
+    private void StopCandyWaits()
+    {
+        if (resultWait != null) StopCoroutine(resultWait);
+        if (walkWait != null) StopCoroutine(walkWait);
+        if (getCandyWait != null) StopCoroutine(getCandyWait);
+        resultWait = walkWait = getCandyWait = null;
+        awaitingResult = false;
+    }
+
+    private void InstantiateDummy()
+    {
+        var prefab = throwerSettings.CandyPrefab;
+        if (prefab == null)
+        {
+            Log.Warning("No candy prefab is set in the candy thrower settings: the hand stays empty.");
+            return;
+        }
+        dummy = prefab.Instantiate(handPivot.Position, Quaternion.Identity);
+        dummyRB = dummy.GetComponent<Rigidbody>();
+        if (dummyRB != null) dummyRB.IsKinematic = true;
+        var candy = dummy.GetComponent<Candy>();
+        if (candy == null) Log.Warning($"The candy prefab \"{prefab.Name}\" has no Candy component: Quibbo will not notice it.");
+        candy?.Init(candyPartsPrefab, LevelCandyMod(), throwerSettings.CandyLifetime);
+    }
+
+    private CandyMods LevelCandyMod()
+    {
+        if (sceneController == null) return CandyMods.Default;
+        try
+        {
+            return sceneController.SceneData.CandyMod;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"{e.Message} The candy is the default kind.");
+            return CandyMods.Default;
+        }
+    }
+
+    private void SetCandyPosition()
+    {
+        var candy = dummy!.Transform;
+        candy.Position = HoldPosition();
+        candy.LocalScale = candyScale;
+        var right = Vector3.Normalize(handPivot.Right);
+        var forward = Vector3.Normalize(handPivot.Forward);
+        // Tipped forward so the sweet lies along the fingers rather than pointing out of the fist.
+        candy.Rotation = Quaternion.LookRotation(Quaternion.AngleAxis(70f, right) * forward);
+    }
+
+    private void SetJoint()
+    {
+        if (fJoint == null || dummyRB == null) return;
+        fJoint.ConnectedBody = dummyRB;
+        dummyRB.IsKinematic = false;
+    }
+
+    private void OnQuibboCandyHit(QuibboCandyHit e)
+    {
+        if (!awaitingResult) return;
+        awaitingResult = false;
+        if (resultWait != null) StopCoroutine(resultWait);
+        resultWait = null;
+    }
+
+    private void OnPortalStateEvent(PortalStateEvent e) => portalActive = e.Active;
+
+    private void OnQuibboSetWalkTimeEvent(QuibboSetWalkTimeEvent e)
+    {
+        if (walkWait != null) StopCoroutine(walkWait);
+        walkWait = StartCoroutine(WaitForNextCandy(e.WalkTime));
+    }
+
+    private void Unsubscribe()
+    {
+        if (!subscribed) return;
+        subscribed = false;
+        var bus = EventManager.Instance;
+        bus.RemoveListener<QuibboCandyHit>(OnQuibboCandyHit);
+        bus.RemoveListener<PortalStateEvent>(OnPortalStateEvent);
+        bus.RemoveListener<QuibboSetWalkTimeEvent>(OnQuibboSetWalkTimeEvent);
+    }
+}

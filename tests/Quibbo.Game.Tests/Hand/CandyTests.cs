@@ -1,0 +1,132 @@
+using System.Numerics;
+using Quibbo.Content.Prefabs;
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.Hand;
+
+namespace Quibbo.Game.Tests.Hand;
+
+/// <summary>A real candy in the air over the lawn, hit by contacts the test hands it.</summary>
+public sealed class CandyTests : IDisposable
+{
+    private static readonly Vector3 Flying = new(0f, -3f, 4f);
+
+    private readonly HandWorld world = new();
+    private readonly GameObject wall = new("Wall");
+
+    public void Dispose() => world.Dispose();
+
+    private Candy MakeCandy(CandyMods mod, float lifetime = 5f)
+    {
+        var root = Engine.Resources.Load(CandyPrefabs.CandyName)!.Instantiate(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        var candy = root.GetComponent<Candy>()!;
+        candy.Init(Engine.Resources.Load(CandyPrefabs.PartsName), mod, lifetime);
+        root.GetComponent<Rigidbody>()!.UseGravity = false;
+        world.Step();
+        root.GetComponent<Rigidbody>()!.Velocity = Flying;
+        world.Events.Clear();
+        return candy;
+    }
+
+    private AudioIDs[] Sounds() => world.Raised<SoundEvent>().Select(s => s.AudioID).ToArray();
+
+    [Theory]
+    [InlineData(CandyMods.Default, 2f, "Untagged", null, false)]
+    [InlineData(CandyMods.Fragile, 2f, "Untagged", null, false)]
+    [InlineData(CandyMods.Default, 2.01f, "Untagged", AudioIDs.CandyHitGrass, false)]
+    [InlineData(CandyMods.Bouncy, 3f, "Untagged", AudioIDs.CandyHitQuibboWorld, false)]
+    [InlineData(CandyMods.Fragile, 3f, "Untagged", AudioIDs.CandyHitMars, true)]
+    [InlineData(CandyMods.Fragile, 3f, Candy.DeformableTag, AudioIDs.CandyHitDeformable, false)]
+    [InlineData(CandyMods.Bouncy, 3f, Candy.DeformableTag, AudioIDs.CandyHitDeformable, false)]
+    public void A_contact_sounds_by_the_candy_kind_and_breaks_only_fragile_candy_on_a_solid_hit(
+        CandyMods mod, float speed, string tag, AudioIDs? sound, bool breaks)
+    {
+        var candy = MakeCandy(mod);
+        wall.Tag = tag;
+
+        candy.OnImpact(new Vector3(0f, speed, 0f), wall, candy.Transform.Position);
+
+        Assert.Equal(sound is { } id ? [id] : [], Sounds());
+        Assert.Equal(breaks, candy.Broken);
+        Assert.Equal(breaks, candy.CandyCracked?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void A_bouncy_candy_gets_twenty_times_its_velocity_as_a_push()
+    {
+        var candy = MakeCandy(CandyMods.Bouncy);
+
+        candy.OnImpact(new Vector3(0f, 5f, 0f), wall, candy.Transform.Position);
+        world.Step(2);
+
+        // 20 × 4 N along z for one 1/50 s step on 1 kg: 1.6 m/s more.
+        Assert.Equal(Flying.Z + 1.6f, candy.GetComponent<Rigidbody>()!.Velocity.Z, 0.05f);
+    }
+
+    [Fact]
+    public void A_fragile_candy_vanishes_at_once_and_its_pieces_fly_on()
+    {
+        var candy = MakeCandy(CandyMods.Fragile, lifetime: 2f);
+        var hitPoint = candy.Transform.Position + new Vector3(0f, 0f, 0.05f);
+
+        candy.OnImpact(-Flying, wall, hitPoint);
+
+        Assert.All(candy.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
+        Assert.False(candy.GetComponent<Collider>()!.Enabled);
+        Assert.True(candy.GetComponent<Rigidbody>()!.IsKinematic);
+        var cracked = candy.CandyCracked!;
+        Assert.Equal(hitPoint, cracked.Transform.Position);
+        Assert.Equal(candy.Transform.LocalScale, cracked.Transform.LocalScale);
+
+        // Fifty times the candy's velocity as force for one step on 1 kg pieces: they carry on at its speed.
+        world.Step(2);
+        var pieces = cracked.GetComponentsInChildren<Rigidbody>();
+        Assert.InRange(pieces.Length, 4, 6);
+        Assert.All(pieces, p => Assert.Equal(Flying.Z, p.Velocity.Z, 0.3f));
+
+        world.Advance(2.05f);
+        Assert.True(cracked.IsDestroyed);
+        Assert.All(pieces, p => Assert.True(p.Transform.LocalScale.X < 1e-3f || p.IsDestroyed));
+    }
+
+    [Fact]
+    public void Pieces_that_land_in_the_portal_menu_are_gone_at_once()
+    {
+        var candy = MakeCandy(CandyMods.Fragile);
+        wall.Layer = 10;
+
+        candy.OnImpact(-Flying, wall, candy.Transform.Position);
+        world.Step();
+
+        Assert.True(candy.CandyCracked!.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_thrown_candy_swells_then_shrinks_away_by_the_end_of_its_life()
+    {
+        var candy = MakeCandy(CandyMods.Default, lifetime: 2f);
+        candy.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.4f);
+
+        candy.SetThrow();
+        world.Advance(0.55f);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 0.6f), candy.Transform.LocalScale);
+        world.Advance(0.85f);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 0.6f), candy.Transform.LocalScale);
+        world.Advance(0.4f);
+        Assert.True(candy.Transform.LocalScale.X < 0.8f);
+        world.Advance(0.25f);
+        Assert.True(candy.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_eaten_fragile_candy_takes_its_unused_pieces_with_it()
+    {
+        var candy = MakeCandy(CandyMods.Fragile);
+        var cracked = candy.CandyCracked!;
+
+        EngineObject.Destroy(candy.GameObject);
+        world.Step(2);
+
+        Assert.True(cracked.IsDestroyed);
+    }
+}

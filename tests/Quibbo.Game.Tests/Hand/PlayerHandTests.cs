@@ -1,0 +1,207 @@
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+using Quibbo.Game.Flow;
+using Quibbo.Game.Hand;
+
+namespace Quibbo.Game.Tests.Hand;
+
+public sealed class PlayerHandTests : IDisposable
+{
+    private const string NotBuiltLine = "The flashlight/X-ray tool is not part of this build yet";
+
+    private readonly HandWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private HandToolsIDs[] Switches() => world.Raised<ToolSwitchEvent>().Select(e => e.HandToolID).ToArray();
+
+    private int NotBuiltLines() => world.Log.Count(l => l.Contains(NotBuiltLine));
+
+    [Theory]
+    [InlineData(LevelStates.QuibboSearch, LevelMods.Night, HandToolsIDs.Flashlight)]
+    [InlineData(LevelStates.ItemSearch, LevelMods.Night, HandToolsIDs.Flashlight)]
+    [InlineData(LevelStates.QuibboSearch, LevelMods.Default, HandToolsIDs.None)]
+    [InlineData(LevelStates.ItemSearch, LevelMods.Fog, HandToolsIDs.None)]
+    [InlineData(LevelStates.Taming, LevelMods.Night, HandToolsIDs.CandyThrower)]
+    public void The_announced_state_and_level_choose_the_tool(LevelStates state, LevelMods mod, HandToolsIDs tool)
+    {
+        world.Enter(state, mod);
+
+        Assert.Equal([tool], Switches());
+        world.Advance(1.05f);
+        Assert.Equal(tool == HandToolsIDs.CandyThrower, world.Thrower is { ToolActive: true });
+        Assert.Equal(tool == HandToolsIDs.Flashlight ? 1 : 0, NotBuiltLines());
+        Assert.Equal(state, world.Hand.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(LevelStates.Calling)]
+    [InlineData(LevelStates.None)]
+    public void Calling_and_no_state_leave_the_tool_alone(LevelStates state)
+    {
+        var thrower = world.Tame();
+        world.Events.Clear();
+
+        world.Raise(new StateSwitchEvent(state, StateSteps.None));
+        world.Advance(1.5f);
+
+        Assert.Empty(Switches());
+        Assert.Same(thrower, world.Thrower);
+    }
+
+    [Fact]
+    public void A_switch_announces_at_once_changes_the_controller_model_halfway_and_equips_at_the_end()
+    {
+        world.Enter(LevelStates.Taming);
+        Assert.Equal([HandToolsIDs.CandyThrower], Switches());
+        Assert.True(world.ControllerModel.ActiveSelf);
+
+        world.Advance(0.45f);
+        Assert.True(world.ControllerModel.ActiveSelf);
+        world.Advance(0.1f);
+        Assert.False(world.ControllerModel.ActiveSelf);
+        Assert.Null(world.Thrower);
+        world.Advance(0.5f);
+        var thrower = Assert.IsType<CandyThrower>(world.Hand.ActiveHandTool);
+        Assert.NotNull(thrower.HeldCandy);
+
+        // Leaving taming: the thrower and its candy go at once, the remote comes back halfway.
+        var candy = thrower.HeldCandy!;
+        world.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        world.Step();
+        Assert.Null(world.Thrower);
+        Assert.True(candy.IsDestroyed);
+        Assert.Equal([HandToolsIDs.CandyThrower, HandToolsIDs.None], Switches());
+        world.Advance(0.55f);
+        Assert.True(world.ControllerModel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_same_state_with_a_new_step_only_moves_the_step()
+    {
+        var thrower = world.Tame();
+
+        world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.TamingStateFeeding));
+        world.Advance(1.5f);
+
+        Assert.Equal([HandToolsIDs.CandyThrower], Switches());
+        Assert.Equal(StateSteps.TamingStateFeeding, world.Hand.CurrentStep);
+        Assert.Same(thrower, world.Thrower);
+    }
+
+    [Fact]
+    public void A_switch_during_the_tutorial_hold_back_waits_for_the_unlock()
+    {
+        world.Raise(new LevelInitEvent(new LevelData()));
+        world.Raise(new SuppressHandToolSwitchEvent());
+        world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None));
+        world.Raise(new TutorialLockEvent(true));
+        world.Advance(1.5f);
+
+        Assert.Empty(Switches());
+        Assert.Equal(LevelStates.None, world.Hand.CurrentState);
+
+        world.Raise(new TutorialLockEvent(false));
+        Assert.Equal([HandToolsIDs.CandyThrower], Switches());
+        world.Advance(1.05f);
+        Assert.NotNull(world.Thrower);
+
+        // The held-back switch is handed in again by a later unlock; it is the current state by then.
+        world.Raise(new TutorialLockEvent(false));
+        Assert.Single(Switches());
+    }
+
+    [Theory]
+    [InlineData(LevelStates.ItemSearch, 0)]
+    [InlineData(LevelStates.Taming, 1)]
+    public void A_later_request_replaces_a_pending_equip(LevelStates second, int throwers)
+    {
+        world.Raise(new LevelInitEvent(new LevelData()));
+        world.Raise(new StateSwitchEvent(second == LevelStates.Taming ? LevelStates.QuibboSearch : LevelStates.Taming, StateSteps.None));
+        world.Advance(0.3f);
+        world.Raise(new StateSwitchEvent(second, StateSteps.None));
+        world.Advance(2.5f);
+
+        Assert.Equal(throwers, world.Hand.GetComponents<CandyThrower>().Length);
+        Assert.Equal(throwers, EngineObject.FindObjectsOfType<Candy>().Length);
+        Assert.Equal(throwers == 1, world.Hand.ActiveHandTool is CandyThrower);
+    }
+
+    [Fact]
+    public void An_item_at_an_x_ray_point_asks_for_the_x_ray_and_a_plain_one_changes_nothing()
+    {
+        var plain = new GameObject("Plain").AddComponent<ItemSpawnPoint>();
+        var xray = new GameObject("Behind the wall").AddComponent<ItemSpawnPoint>();
+        xray.XRayPoint = true;
+        var item = new LevelItem();
+
+        world.Raise(new NextSearchItemEvent(new ItemSpawnData(plain, item)));
+        Assert.Empty(Switches());
+
+        world.Raise(new NextSearchItemEvent(new ItemSpawnData(xray, item)));
+        Assert.Equal([HandToolsIDs.XRay], Switches());
+        world.Advance(1.05f);
+        Assert.Equal(1, NotBuiltLines());
+        Assert.Null(world.Hand.ActiveHandTool);
+    }
+
+    [Fact]
+    public void The_level_finish_takes_the_tool_down_silently_and_stops_a_pending_one()
+    {
+        world.Tame();
+        world.Events.Clear();
+
+        world.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, 1, false));
+        world.Step();
+        Assert.Null(world.Thrower);
+        Assert.Empty(Switches());
+
+        world.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None));
+        world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None));
+        world.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, 1, false));
+        world.Advance(1.5f);
+        Assert.Null(world.Thrower);
+    }
+
+    [Fact]
+    public void Scene_loads_reset_the_state_and_show_the_remote_except_in_the_intro()
+    {
+        world.Raise(new SuppressHandToolSwitchEvent());
+        world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None));
+
+        world.Load(HandWorld.CutsceneName);
+        Assert.False(world.ControllerModel.ActiveSelf);
+        Assert.Equal(LevelStates.None, world.Hand.CurrentState);
+        world.Raise(new CutsceneIntroGrabControllerEvent());
+        Assert.True(world.ControllerModel.ActiveSelf);
+
+        FlowController.GameFinish = true;
+        world.ControllerModel.SetActive(false);
+        world.Load(HandWorld.CutsceneName);
+        Assert.True(world.ControllerModel.ActiveSelf);
+        Assert.Empty(Switches());
+
+        // A level clears the hold-back and its cached switch: the next switch applies at once.
+        world.ControllerModel.SetActive(false);
+        world.LoadLevel();
+        Assert.True(world.ControllerModel.ActiveSelf);
+        Assert.Equal([HandToolsIDs.None], Switches());
+        world.Raise(new LevelInitEvent(new LevelData()));
+        world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None));
+        Assert.Equal([HandToolsIDs.None, HandToolsIDs.CandyThrower], Switches());
+        world.Raise(new TutorialLockEvent(false));
+        Assert.Equal(2, Switches().Length);
+    }
+
+    [Fact]
+    public void The_hand_leaves_no_handler_behind_when_destroyed()
+    {
+        var before = EventManager.Instance.TotalListenerCount;
+        EngineObject.Destroy(world.Hand.GameObject);
+        world.Step();
+
+        Assert.Equal(before - 7, EventManager.Instance.TotalListenerCount);
+    }
+}
