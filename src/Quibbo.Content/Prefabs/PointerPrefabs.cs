@@ -64,11 +64,12 @@ public static class PointerPrefabs
     {
         root.Layer = PointerLayer;
         var core = new GameObject("Core", root.Transform) { Layer = PointerLayer };
-        core.Transform.LocalScale = new Vector3(0.3f);
+        core.Transform.LocalScale = new Vector3(0.4f);
         core.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Sphere);
         core.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Unlit) { Name = "LaserDot Core", Color = new Color(1f, 0.85f, 0.8f) };
 
         var halo = new GameObject("Halo", root.Transform) { Layer = PointerLayer };
+        halo.Transform.LocalScale = new Vector3(1.8f);
         halo.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Quad);
         halo.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Additive)
         {
@@ -86,9 +87,9 @@ public static class PointerPrefabs
         system.Main.Looping = false;
         system.Main.PlayOnAwake = false;
         system.Main.Duration = 0.4f;
-        system.Main.StartLifetime = new MinMaxCurve(0.15f, 0.35f);
+        system.Main.StartLifetime = new MinMaxCurve(0.2f, 0.45f);
         system.Main.StartSpeed = new MinMaxCurve(1f, 2.6f);
-        system.Main.StartSize = new MinMaxCurve(0.01f, 0.025f);
+        system.Main.StartSize = new MinMaxCurve(0.015f, 0.035f);
         system.Main.StartColor = new MinMaxGradient(new Color(1f, 0.9f, 0.6f), Beam);
         system.Main.GravityModifier = 0.6f;
         system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;

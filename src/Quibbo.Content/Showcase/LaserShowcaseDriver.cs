@@ -11,14 +11,18 @@ namespace Quibbo.Content.Showcase;
 /// </summary>
 public sealed class LaserShowcaseDriver : Behaviour, IUserControllerInput
 {
-    /// <summary>Seconds spent on each target; the pull comes <see cref="PullAfter"/> into it.</summary>
-    public float Dwell = 1.5f;
-    public float PullAfter = 0.8f;
+    /// <summary>
+    /// Frames spent on each target; the pull comes <see cref="PullAfter"/> frames into it. Counted in frames,
+    /// not seconds, so a screenshot taken at a given frame always shows the same moment.
+    /// </summary>
+    public int Dwell = 60;
+    public int PullAfter = 15;
 
     public Vector3[] Targets = [];
 
     private bool fire;
     private int pulledAt = -1;
+    private int frames;
 
     public float RotationDeltaY => 0f;
 
@@ -34,11 +38,12 @@ public sealed class LaserShowcaseDriver : Behaviour, IUserControllerInput
     {
         fire = false;
         if (Targets.Length == 0) return;
-        var slot = (int)(Time.time / Dwell);
+        var frame = frames++;
+        var slot = frame / Dwell;
         var target = Targets[slot % Targets.Length];
         var toTarget = target - Transform.Position;
         if (toTarget.LengthSquared() > 1e-8f) Transform.Rotation = Quaternion.LookRotation(Vector3.Normalize(toTarget));
-        if (Time.time - slot * Dwell >= PullAfter && pulledAt != slot)
+        if (frame - slot * Dwell >= PullAfter && pulledAt != slot)
         {
             pulledAt = slot;
             fire = true;

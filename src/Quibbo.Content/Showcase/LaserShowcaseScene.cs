@@ -54,7 +54,7 @@ public static class LaserShowcaseScene
         var rig = CameraRig.Build();
         var anchor = rig.Transform.Find("CameraRoot/" + InputController.RightHandAnchorName)!;
         var driver = anchor.GameObject.AddComponent<LaserShowcaseDriver>();
-        driver.Targets = [JellyPosition + new Vector3(-0.15f, 0.1f, -0.4f), CreaturePosition, WallPoint, new Vector3(4.1f, 1.5f, 4.5f)];
+        driver.Targets = [JellyPosition + new Vector3(-0.2f, 0.1f, -0.35f), WallPoint, CreaturePosition];
 
         var mount = GameObject.FindWithTag("RightHand")!.Transform;
         var hand = Resources.Load(HandPrefab.Name)!.Instantiate(mount);

@@ -37,7 +37,7 @@ public sealed class MeshDeformer : Behaviour
     public float Damping { get; set; } = 5f;
 
     /// <summary>How quickly a push fades with distance from its point: force / (1 + Falloff · d²), d in mesh units.</summary>
-    public float Falloff { get; set; } = 4f;
+    public float Falloff { get; set; } = 40f;
 
     /// <summary>The mesh being deformed (the object's own copy), or null when the object has none.</summary>
     public Mesh? DeformedMesh => EnsureMesh() ? mesh : null;

@@ -158,6 +158,9 @@ public sealed partial class VRPointerLaser : Behaviour
         if (!initialized) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         UnsubscribeFromEvents();
+        // The dot and the spark outlive scene loads for the laser's sake only.
+        Destroy(laserDot);
+        Destroy(missclickFX);
     }
 
     private bool UIButtonDown() =>

@@ -125,7 +125,8 @@ public sealed class VRPointerLaserTests : IDisposable
         Assert.Equal(world.Hand.Transform.Position, sound.Position);
         var spark = world.Laser.MissclickFX!;
         Assert.Equal(LaserWorld.FaceOf(wall).Z, spark.Transform.Position.Z, 3);
-        Assert.True(spark.GetComponent<ParticleSystem>()!.IsPlaying);
+        world.Step();
+        Assert.True(spark.GetComponent<ParticleSystem>()!.ParticleCount > 0);
         Assert.Equal(0, world.Count<QuibboFoundEvent>());
     }
 
@@ -340,13 +341,16 @@ public sealed class VRPointerLaserTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_the_laser_removes_every_handler_it_registered()
+    public void Destroying_the_laser_removes_every_handler_it_registered_and_its_dot_and_spark()
     {
         var before = EventManager.Instance.TotalListenerCount;
         EngineObject.Destroy(world.Hand);
         world.Step();
 
         Assert.Equal(before - 8, EventManager.Instance.TotalListenerCount);
+        world.Step();
+        Assert.True(world.Laser.LaserDot!.IsDestroyed);
+        Assert.True(world.Laser.MissclickFX!.IsDestroyed);
     }
 
     private void Lock(string kind, bool locked)
