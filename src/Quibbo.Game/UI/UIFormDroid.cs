@@ -141,8 +141,8 @@ public sealed partial class UIFormDroid : UIForm
     }
 
     /// <summary>
-    /// The collider only takes the laser while the OK button shows; it starts switched off a frame after
-    /// it is found, so a template that enables it by default still behaves.
+    /// The collider only takes the laser while the OK button shows; a frame after it is found it takes
+    /// the button's state, so a template that enables it by default still behaves.
     /// </summary>
     private System.Collections.IEnumerator FetchOwnCollider()
     {
@@ -152,7 +152,8 @@ public sealed partial class UIFormDroid : UIForm
             UICollider = GameObject.GetComponent<MeshCollider>();
             yield return null;
         }
-        UICollider.Enabled = false;
+        // An OK button already waiting keeps the laser on the droid.
+        UICollider.Enabled = buttonOk != null && buttonOk.GameObject.ActiveSelf;
         colliderFetchRunning = false;
     }
 

@@ -52,8 +52,8 @@ internal sealed class DroidScreenArt
             // Eyes turned up towards the candy, brows sad, mouth open and drooling.
             Eye(p, c + new Vector2(-26f, -14f), new Vector2(-3f, -7f), 0.62f);
             Eye(p, c + new Vector2(26f, -14f), new Vector2(-3f, -7f), 0.62f);
-            p.Line(c + new Vector2(-40f, -42f), c + new Vector2(-16f, -36f), 5f, Ink);
-            p.Line(c + new Vector2(40f, -42f), c + new Vector2(16f, -36f), 5f, Ink);
+            p.Line(c + new Vector2(-40f, -34f), c + new Vector2(-16f, -44f), 5f, Ink);
+            p.Line(c + new Vector2(40f, -34f), c + new Vector2(16f, -44f), 5f, Ink);
             p.Ellipse(c + new Vector2(0f, 30f), new Vector2(15f, 13f), Ink);
             p.Ellipse(c + new Vector2(0f, 37f), new Vector2(9f, 5f), new Color(1f, 0.45f, 0.5f));
             p.Circle(c + new Vector2(13f, 50f), 4.5f, Glow);
