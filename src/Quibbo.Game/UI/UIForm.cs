@@ -3,4 +3,7 @@ using Quibbo.Game.Core;
 
 namespace Quibbo.Game.UI;
 
-public abstract class UIForm : Behaviour { public UIFormIDs FormID; }
+public abstract class UIForm : Behaviour
+{
+    public UIFormIDs FormID;
+}

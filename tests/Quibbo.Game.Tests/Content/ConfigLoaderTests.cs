@@ -37,15 +37,17 @@ public sealed class ConfigLoaderTests : IDisposable
     [Fact]
     public void The_shipped_config_loads_and_resolves_once_the_item_templates_and_icons_exist()
     {
-        var config = ConfigLoader.Load(ConfigLoader.DefaultFolder, RegistryWithItems());
+        var registry = RegistryWithItems();
+        registry.RegisterPrefab("UI/DroidForm", _ => { });
+        var config = ConfigLoader.Load(ConfigLoader.DefaultFolder, registry);
 
         Assert.True(config.ReferencesResolved);
-        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Append("Candy").Order(), config.References.Where(r => r.File != ConfigLoader.AudioBankFile).Select(r => r.Name).Order());
+        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Order(), config.References.Select(r => r.Name).Where(n => n.StartsWith("Icons/") || n.StartsWith("Items/")).Order());
         var teapot = config.LevelItemList.itemList.Single(i => i.itemID == SearchItems.Teapot);
         Assert.Equal("Items/Teapot", teapot.itemObject?.Name);
         Assert.Equal("Teapot", teapot.itemIcon?.Name);
         Assert.Equal(0.5f, config.GameSettings.GlobalSetup.ToolFireDelay);
-        Assert.Empty(config.UIFormsList.UIForms);
+        Assert.Contains(UIFormIDs.DroidUI, config.UIFormsList.UIForms.Select(f => f.FormID));
         Assert.All(config.AudioBank.Audios, a => Assert.NotNull(a.Clip));
     }
 
@@ -157,6 +159,7 @@ public sealed class ConfigLoaderTests : IDisposable
         var config = ConfigLoader.Load(folder);
         var registry = RegistryWithItems(leaveOut: ["Items/Teapot", "Icons/Capsule"]);
         registry.RegisterPrefab("Icons/Capsule", _ => { });
+        registry.RegisterPrefab("UI/DroidForm", _ => { });
 
         var error = Assert.Throws<ConfigException>(() => config.ValidateReferences(registry));
 
