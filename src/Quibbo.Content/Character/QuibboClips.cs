@@ -88,7 +88,7 @@ public static class QuibboClips
         clip.Scale(Mouth, 0f, new Vector3(0.07f, 0.025f, 0.03f)).Scale(Mouth, 0.12f, new Vector3(0.09f, 0.08f, 0.04f))
             .Scale(Mouth, 0.35f, new Vector3(0.05f, 0.015f, 0.03f)).Scale(Mouth, 0.9f, new Vector3(0.07f, 0.025f, 0.03f));
         clip.Scale(Rig, 0f, 1f).Scale(Rig, 0.4f, new Vector3(1.12f, 0.86f, 1.12f)).Scale(Rig, 0.6f, new Vector3(0.96f, 1.05f, 0.96f)).Scale(Rig, 0.9f, 1f);
-        clip.Event(0.85f, "OnEatAnimationEndEvent");
+        clip.Event(0.01f, QuibboAnimatorUpkeep.EatStarted).Event(0.85f, "OnEatAnimationEndEvent");
         return clip;
     }
 
@@ -128,7 +128,7 @@ public static class QuibboClips
     {
         var clip = new AnimationClip("random_idle_" + number);
         // The choice is spent once shown, so the idle after it does not replay it.
-        clip.Event(0.01f, RandomIdleReset.MethodName);
+        clip.Event(0.01f, QuibboAnimatorUpkeep.RandomIdleStarted);
         switch (number)
         {
             case 0:

@@ -46,7 +46,7 @@ public static class CharacterPrefabs
         rigidbody.UseGravity = false;
 
         root.AddComponent<Animator>().Controller = QuibboAnimator.Build();
-        root.AddComponent<RandomIdleReset>();
+        root.AddComponent<QuibboAnimatorUpkeep>();
         root.AddComponent<QuibboAnimationEventHandler>();
         root.AddComponent<QuibboSoundControl>();
         var quibbo = root.AddComponent<QuibboCharacter>();
