@@ -49,7 +49,7 @@ public static class QuibboModel
 
         var fur = new GameObject(FurName, rig.Transform);
         fur.Transform.LocalPosition = new Vector3(0f, BodyCentre, 0f);
-        fur.AddComponent<MeshFilter>().SharedMesh = FurMesh.Build(BodyRadius);
+        fur.AddComponent<MeshFilter>().SharedMesh = QuibboAssets.Current.Fur;
         var furRenderer = fur.AddComponent<MeshRenderer>();
         furRenderer.SharedMaterial = furMaterial;
 
