@@ -45,7 +45,7 @@ public static class CharacterPrefabs
         rigidbody.IsKinematic = true;
         rigidbody.UseGravity = false;
 
-        root.AddComponent<Animator>().Controller = QuibboAnimator.Build();
+        root.AddComponent<Animator>().Controller = QuibboAssets.Current.Controller;
         root.AddComponent<QuibboAnimatorUpkeep>();
         root.AddComponent<QuibboAnimationEventHandler>();
         root.AddComponent<QuibboSoundControl>();
@@ -66,7 +66,7 @@ public static class CharacterPrefabs
         {
             Name = "QuibboShadow",
             Color = new Color(0f, 0f, 0f, 0.6f),
-            MainTexture = ShadowTexture.Build(),
+            MainTexture = QuibboAssets.Current.Shadow,
         };
     }
 
