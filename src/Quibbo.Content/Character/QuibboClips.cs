@@ -14,8 +14,11 @@ public static class QuibboClips
     public const float IdleLength = 2.4f;
     public const float JumpLength = 1f;
 
-    private static readonly Vector3 ArmLRest = new(0f, 0f, -35f);
-    private static readonly Vector3 ArmRRest = new(0f, 0f, 35f);
+    /// <summary>How far the arms hang out from the body at rest, in degrees.</summary>
+    public const float ArmRestAngle = 25f;
+
+    private static readonly Vector3 ArmLRest = new(0f, 0f, -ArmRestAngle);
+    private static readonly Vector3 ArmRRest = new(0f, 0f, ArmRestAngle);
     private static readonly Vector3 EarLRest = new(0f, 0f, 22f);
     private static readonly Vector3 EarRRest = new(0f, 0f, -22f);
 

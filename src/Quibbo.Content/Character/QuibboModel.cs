@@ -67,11 +67,11 @@ public static class QuibboModel
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var arm = new GameObject(side < 0f ? "ArmL" : "ArmR", rig.Transform);
-            arm.Transform.LocalPosition = new Vector3(side * (BodyRadius - 0.02f), BodyCentre - 0.03f, 0.04f);
-            arm.Transform.LocalRotation = Quaternion.Euler(0f, 0f, side * 35f);
+            arm.Transform.LocalPosition = new Vector3(side * (BodyRadius - 0.01f), BodyCentre - 0.02f, 0.07f);
+            arm.Transform.LocalRotation = Quaternion.Euler(0f, 0f, side * QuibboClips.ArmRestAngle);
             // The pivot is the shoulder; the stub hangs below it.
-            Part(PrimitiveType.Capsule, "Stub", arm, new Vector3(0f, -0.06f, 0f), Vector3.Zero, new Vector3(0.06f, 0.06f, 0.06f), armMaterial);
-            Part(PrimitiveType.Sphere, "Paw", arm, new Vector3(0f, -0.115f, 0f), Vector3.Zero, new Vector3(0.055f), Lit(Paw, 0.1f));
+            Part(PrimitiveType.Capsule, "Stub", arm, new Vector3(0f, -0.07f, 0f), Vector3.Zero, new Vector3(0.065f, 0.075f, 0.065f), armMaterial);
+            Part(PrimitiveType.Sphere, "Paw", arm, new Vector3(0f, -0.14f, 0f), Vector3.Zero, new Vector3(0.07f), Lit(Paw, 0.1f));
         }
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
