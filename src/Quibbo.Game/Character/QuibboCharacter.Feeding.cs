@@ -104,9 +104,11 @@ public sealed partial class QuibboCharacter
         var start = Time.time;
         var end = start + duration;
         var timer = 0f;
+        // One wait object for the whole walk: it carries no state, and a walk should not allocate per frame.
+        var endOfFrame = new WaitForEndOfFrame();
         while (Time.time < end)
         {
-            yield return new WaitForEndOfFrame();
+            yield return endOfFrame;
             timer += Time.time - start;
             start = Time.time;
             var t = Math.Min(timer / duration, 1f);
