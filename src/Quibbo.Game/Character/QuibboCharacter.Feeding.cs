@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+
+namespace Quibbo.Game.Character;
+
+public sealed partial class QuibboCharacter
+{
+    private AnimationCurve curveX = new();
+    private AnimationCurve curveY = new();
+    private AnimationCurve curveZ = new();
+
+    private void OnQuibboNewFeedPointEvent(QuibboNewFeedPointEvent e)
+    {
+        allowFeed = false;
+        // A jump right after another would start before the last landing has settled, so later jumps wait.
+        if (e.JumpToPoint && checkFreezeState)
+        {
+            StartCoroutine(WaitForNextFeedPoint(e));
+            return;
+        }
+        checkFreezeState = true;
+        StopAllCoroutines();
+        walkRoutine = null;
+
+        var point = e.FeedPoint;
+        if (point != null && !point.IsDestroyed)
+        {
+            var target = point.Transform.Position;
+            var d = Vector3.Distance(Transform.Position, target);
+            walkTime = walkSpeed > 0f ? d / walkSpeed : 0f;
+            feedingPoint = point;
+            if (!e.JumpToPoint) EventManager.Instance.Raise(new QuibboSetWalkTimeEvent(walkTime));
+            if (d <= PointReachedDistance)
+            {
+                Trigger(JumpOutHash);
+                FacePlayer(0.5f);
+                allowFeed = true;
+                return;
+            }
+            Action go = e.JumpToPoint && d > JumpMinDistance ? JumpToFeedingPoint : WalkToFeedingPoint;
+            Face(target, 0.5f).OnComplete(go);
+            return;
+        }
+
+        QuibboFed = true;
+        feedingPoint = FindLeafPoint();
+        if (feedingPoint == null)
+        {
+            Log.Warning("No feeding point is marked final: the fed Quibbo stays where it is.");
+            return;
+        }
+        Face(feedingPoint.Transform.Position, 0.5f).OnComplete(JumpToFeedingPoint);
+    }
+
+    private IEnumerator WaitForNextFeedPoint(QuibboNewFeedPointEvent e)
+    {
+        if (walkRoutine != null)
+        {
+            StopCoroutine(walkRoutine);
+            walkRoutine = null;
+        }
+        yield return new WaitForSeconds(FeedPointJumpWait);
+        checkFreezeState = false;
+        OnQuibboNewFeedPointEvent(e);
+    }
+
+    private static FeedingPoint? FindLeafPoint()
+    {
+        foreach (var point in FindObjectsOfType<FeedingPoint>())
+        {
+            if (point.FinalPoint) return point;
+        }
+        return null;
+    }
+
+    private void JumpToFeedingPoint()
+    {
+        animator?.SetTrigger("jump_right");
+        if (feedingPoint != null && !feedingPoint.IsDestroyed)
+            Tweener.MoveTo(GameObject, feedingPoint.Transform.Position, JumpDuration).SetEase(Ease.InOutSine);
+    }
+
+    private void WalkToFeedingPoint()
+    {
+        animator?.SetTrigger("walk");
+        SetNewMovementCurve();
+        walkRoutine = StartCoroutine(Walk(walkTime));
+    }
+
+    /// <summary>Flat tangents at both ends, so the walk eases in and out.</summary>
+    private void SetNewMovementCurve()
+    {
+        var from = Transform.Position;
+        var to = feedingPoint?.Transform.Position ?? from;
+        curveX = new AnimationCurve(new Keyframe(0f, from.X), new Keyframe(1f, to.X));
+        curveY = new AnimationCurve(new Keyframe(0f, from.Y), new Keyframe(1f, to.Y));
+        curveZ = new AnimationCurve(new Keyframe(0f, from.Z), new Keyframe(1f, to.Z));
+    }
+
+    private IEnumerator Walk(float duration)
+    {
+        var start = Time.time;
+        var end = start + duration;
+        var timer = 0f;
+        // One wait object for the whole walk: it carries no state, and a walk should not allocate per frame.
+        var endOfFrame = new WaitForEndOfFrame();
+        while (Time.time < end)
+        {
+            yield return endOfFrame;
+            timer += Time.time - start;
+            start = Time.time;
+            var t = Math.Min(timer / duration, 1f);
+            // Half the ground height keeps the feet on a bumpy path without following every pebble.
+            Transform.Position = new Vector3(curveX.Evaluate(t), (curveY.Evaluate(t) + ground.Y) * 0.5f, curveZ.Evaluate(t));
+        }
+        walkRoutine = null;
+        OnJumpRightAnimationEvent();
+    }
+
+    /// <summary>Called by the feeding jump's clip as it lands, and at the end of a walk: now it waits for candy.</summary>
+    public void OnJumpRightAnimationEvent()
+    {
+        Trigger(JumpOutHash);
+        FacePlayer(0.5f);
+        allowFeed = true;
+    }
+
+    /// <summary>Also reachable with a developer key, to feed without aiming.</summary>
+    public void OnCandyHit()
+    {
+        if (QuibboFed || !allowFeed) return;
+        allowFeed = false;
+        Trigger(CandyHitHash);
+        Sound(AudioIDs.QuibboChew);
+        EventManager.Instance.Raise(new QuibboCandyHit());
+    }
+
+    /// <summary>Called by the eating clip once the candy is swallowed.</summary>
+    public void OnEatAnimationEndEvent()
+    {
+        Trigger(ChewHash);
+        StartCoroutine(ChewTimer(chewTime));
+    }
+
+    private IEnumerator ChewTimer(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        EventManager.Instance.Raise(new ChewAnimationEndEvent());
+        Trigger(JumpOutHash);
+    }
+
+    private void OnChewAnimationEndEvent(ChewAnimationEndEvent e)
+    {
+        Sound(QuibboFed ? AudioIDs.QuibboHappyFinish : AudioIDs.QuibboHappyFed);
+        nextRandomAnim = Time.time + RandomAnimDelay;
+    }
+}

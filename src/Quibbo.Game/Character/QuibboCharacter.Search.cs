@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+
+namespace Quibbo.Game.Character;
+
+public sealed partial class QuibboCharacter
+{
+    private const float SpawnLandingDelay = 1.5f;
+    private const float HopDistance = 1f;
+    private const float HopTime = 0.8f;
+
+    private void OnQuibboSpawnEvent(QuibboSpawnEvent e)
+    {
+        var leaving = CurrentSpawnPoint;
+        if (leaving != null && !leaving.IsDestroyed)
+        {
+            var yaw = leaving.Transform.EulerAngles.Y;
+            Tweener.RotateTo(GameObject, Quaternion.Euler(0f, yaw, 0f), 0.5f).OnComplete(JumpAnim);
+        }
+        StartCoroutine(SetNewSpawnPoint(e.SpawnPoint));
+    }
+
+    /// <summary>Hops off the old hiding place and shrinks away mid-air, so the move to the next place is never seen.</summary>
+    private void JumpAnim()
+    {
+        Sound(AudioIDs.Jump);
+        Tweener.MoveTo(GameObject, Transform.Position + Transform.Forward * HopDistance, HopTime).SetEase(Ease.Linear);
+        Trigger(JumpStaticHash);
+        if (body != null)
+            Tweener.ScaleTo(body, new Vector3(0.01f), 0.5f).SetDelay(0.5f).SetEase(Ease.InOutSine).OnComplete(ScaleBack);
+    }
+
+    private void ScaleBack()
+    {
+        if (body != null) Tweener.ScaleTo(body, Vector3.One, 0.2f).SetEase(Ease.Linear);
+    }
+
+    private IEnumerator SetNewSpawnPoint(QuibboSpawnPoint? point)
+    {
+        // Matched to the hop above: by now the body has shrunk to nothing.
+        yield return new WaitForSeconds(SpawnLandingDelay);
+        if (point == null || point.IsDestroyed) yield break;
+        if (body != null) body.Transform.LocalScale = Vector3.One;
+        Discoverable = true;
+        var from = point.Transform.Forward.Horizontal.Normalized;
+        if (from != Vector3.Zero) Transform.Rotation = Quaternion.LookRotation(-from);
+        Transform.Position = point.Transform.Position + from * HopDistance;
+        Trigger(JumpStaticHash);
+        Tweener.MoveTo(GameObject, point.Transform.Position, HopTime).SetEase(Ease.Linear).OnComplete(RotateToPlayer);
+        CurrentSpawnPoint = point;
+        EventManager.Instance.Raise(new QuibboHideEvent());
+    }
+
+    private void RotateToPlayer()
+    {
+        FacePlayer(0.5f);
+        Trigger(JumpOutHash);
+    }
+
+    private void OnQuibboFoundEvent(QuibboFoundEvent e)
+    {
+        currentFindings++;
+        Trigger(FoundHash);
+        Sound(AudioIDs.QuibboHappy);
+        Discoverable = false;
+    }
+
+    private void OnQuibboSearchTimeoutEvent(QuibboSearchTimeoutEvent e)
+    {
+        // Night searches let it slip away while finds remain, but never right before the last one.
+        if (runAwayOnTimeout && currentFindings < searchGoal - 1) Discoverable = false;
+    }
+
+    private void OnQuibboClickEvent(QuibboClickEvent e)
+    {
+        switch (random.Next(4))
+        {
+            case 0: Trigger(FoundHash); break;
+            case 1: SetRandomIdle(4); break;
+            case 2: SetRandomIdle(2); break;
+            default: SetRandomIdle(0); break;
+        }
+        Sound(AudioIDs.QuibboHappy);
+    }
+
+    /// <summary>Called by the idle clips at their end: now and then the creature fidgets.</summary>
+    public void OnIdleAnimationEnd()
+    {
+        if (Time.time < nextRandomAnim) return;
+        if (random.Next(2) == 0 || QuibboFed)
+        {
+            SetRandomIdle(-1);
+            return;
+        }
+        nextRandomAnim = Time.time + RandomAnimDelay;
+        var a = currentState switch
+        {
+            LevelStates.Taming => random.Next(2, 5),
+            LevelStates.QuibboSearch => random.Next(0, 3),
+            _ => 0,
+        };
+        // Right after the eager idle 4 the next one is skipped, so the begging never plays twice running.
+        if (lastRandomAnim != 4)
+        {
+            SetRandomIdle(a);
+            if (a == 4) Sound(AudioIDs.QuibboEatExpectancy2);
+            else if (a == 3) Sound(AudioIDs.QuibboEatExpectancy1);
+        }
+        lastRandomAnim = a;
+    }
+
+    public void OnQuibboAnimationWavingHandEvent() => Sound(AudioIDs.QuibboWavingHand);
+
+    public void OnQuibboAnimationBounce() => Sound(AudioIDs.Bounce);
+
+    public void OnQuibboAnimationBounceFinal() => Sound(AudioIDs.BounceFinal);
+
+    public void OnHappyAnimationEndEvent()
+    {
+    }
+}
