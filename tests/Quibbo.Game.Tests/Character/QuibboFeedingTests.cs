@@ -161,7 +161,7 @@ public sealed class QuibboFeedingTests : IDisposable
         var candy = new GameObject("Candy", world.Quibbo.Transform.Position + new Vector3(0f, 0.8f, 0f));
         candy.AddComponent<SphereCollider>().Radius = 0.04f;
         candy.AddComponent<Rigidbody>().Mass = 0.05f;
-        candy.AddComponent<Hand.Candy>();
+        candy.AddComponent<Quibbo.Game.Hand.Candy>();
 
         world.RunUntil(() => candy.IsDestroyed, 2f, "the falling candy to be eaten");
 
@@ -175,7 +175,7 @@ public sealed class QuibboFeedingTests : IDisposable
         candy.AddComponent<SphereCollider>().Radius = 0.03f;
         var body = candy.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        candy.AddComponent<Hand.Candy>();
+        candy.AddComponent<Quibbo.Game.Hand.Candy>();
         return candy;
     }
 }

@@ -65,6 +65,9 @@ public sealed class LaserWorld : IDisposable
 
     public int Count<T>() where T : GameEvent => Events.OfType<T>().Count();
 
+    /// <summary>Miss-click sounds only: the creature answers finds and clicks with sounds of its own.</summary>
+    public int MissClicks => Events.OfType<SoundEvent>().Count(e => e.AudioID == AudioIDs.MissClick);
+
     public void Raise<T>(T e) where T : GameEvent => EventManager.Instance.Raise(e);
 
     public void Step(int frames = 1)

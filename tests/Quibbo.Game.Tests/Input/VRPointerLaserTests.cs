@@ -96,7 +96,7 @@ public sealed class VRPointerLaserTests : IDisposable
         world.Pull();
 
         Assert.Equal(1, world.Count<QuibboFoundEvent>());
-        Assert.Equal(0, world.Count<SoundEvent>());
+        Assert.Equal(0, world.MissClicks);
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public sealed class VRPointerLaserTests : IDisposable
         world.Pull();
 
         Assert.Equal(0, world.Count<QuibboFoundEvent>());
-        Assert.Equal(0, world.Count<SoundEvent>());
+        Assert.Equal(0, world.MissClicks);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class VRPointerLaserTests : IDisposable
         world.Raise(new ToolSwitchEvent(HandToolsIDs.Flashlight));
         world.Pull();
 
-        Assert.Equal(0, world.Count<SoundEvent>());
+        Assert.Equal(0, world.MissClicks);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class VRPointerLaserTests : IDisposable
         RectTransform.Of(button.GameObject).SizeDelta = new Vector2(150f, 150f);
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        LaserWorld.Creature(4f);
+        var creature = LaserWorld.Creature(4f);
         world.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None));
 
         world.Pull();
@@ -176,6 +176,8 @@ public sealed class VRPointerLaserTests : IDisposable
 
         world.Advance(LaserWorld.FireDelay);
         Assert.Equal(1f, LineAlpha());
+        // A found creature hides from further finds until it moves on.
+        creature.Discoverable = true;
         world.Pull();
         Assert.Equal(2, world.Count<QuibboFoundEvent>());
     }
@@ -220,7 +222,7 @@ public sealed class VRPointerLaserTests : IDisposable
         world.AimAt(LaserWorld.FaceOf(item.GameObject));
         world.Pull();
 
-        Assert.Equal(0, world.Count<ItemFoundEvent>() + world.Count<WrongItemTapEvent>() + world.Count<SoundEvent>());
+        Assert.Equal(0, world.Count<ItemFoundEvent>() + world.Count<WrongItemTapEvent>() + world.MissClicks);
         Assert.False(item.Found);
     }
 
