@@ -36,9 +36,10 @@ public sealed partial class UIFormMainMenu : UIForm
     private Transform? centerEyeAnchor;
     private Transform mTransform = null!;
     private Vector3 playerPos;
+    // Set again at each initialisation; these starting values place a menu asked for before its first one.
     private float targetAngle;
-    private float targetHeight;
-    private float targetDistance;
+    private float targetHeight = 1.3f;
+    private float targetDistance = 2.5f;
     private bool gameplay;
     private bool isScaling;
     private bool lockClicks;
