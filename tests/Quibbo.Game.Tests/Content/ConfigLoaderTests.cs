@@ -17,6 +17,9 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     /// <summary>What the item content will register: a template and an icon per item.</summary>
+    /// <summary>The form templates the shipped form list names.</summary>
+    private static readonly string[] FormTemplates = [Quibbo.Content.UI.PortalMenuTemplate.Resource, Quibbo.Content.UI.MainMenuTemplate.Resource];
+
     private static ResourceRegistry RegistryWithItems(params string[] leaveOut)
     {
         var registry = new ResourceRegistry();
@@ -25,6 +28,7 @@ public sealed class ConfigLoaderTests : IDisposable
             if (!leaveOut.Contains("Items/" + name)) registry.RegisterPrefab("Items/" + name, _ => { });
             if (!leaveOut.Contains("Icons/" + name)) registry.Register("Icons/" + name, () => new Sprite(name));
         }
+        foreach (var form in FormTemplates) registry.RegisterPrefab(form, _ => { });
         return registry;
     }
 
@@ -36,12 +40,12 @@ public sealed class ConfigLoaderTests : IDisposable
         var config = ConfigLoader.Load(ConfigLoader.DefaultFolder, RegistryWithItems());
 
         Assert.True(config.ReferencesResolved);
-        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Order(), config.References.Select(r => r.Name).Order());
+        Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Concat(FormTemplates).Order(), config.References.Select(r => r.Name).Order());
         var teapot = config.LevelItemList.itemList.Single(i => i.itemID == SearchItems.Teapot);
         Assert.Equal("Items/Teapot", teapot.itemObject?.Name);
         Assert.Equal("Teapot", teapot.itemIcon?.Name);
         Assert.Equal(0.5f, config.GameSettings.GlobalSetup.ToolFireDelay);
-        Assert.Empty(config.UIFormsList.UIForms);
+        Assert.All(config.UIFormsList.UIForms, form => Assert.NotNull(form.FormPrefab));
         Assert.Empty(config.AudioBank.Audios);
     }
 
@@ -180,7 +184,6 @@ public sealed class ConfigLoaderTests : IDisposable
               "CandyThrowerSetup": { "CandyStartAngularVelocity": [1, 2.5, -3], "CandyPrefab": "Candy" } }
             """);
         var registry = RegistryWithItems();
-        registry.RegisterPrefab("UI/PortalMenu", _ => { });
         registry.RegisterPrefab("Candy", _ => { });
         registry.Register("Sounds/Jump1", () => new AudioClip("Jump1", new float[4410], 1, 44100));
         registry.Register("Sounds/Jump2", () => new AudioClip("Jump2", new float[8820], 2, 44100));
