@@ -111,8 +111,9 @@ public sealed class UIFormPortalTests : IDisposable
         Assert.True(cells[1].itemBaseImage!.Enabled);
 
         // While it shows the find, the pointer leaving does not close it; its timer does.
+        world.RunUntil(() => !Portal.IsScaling, 2f, "opened");
         world.Raise(new UIPointerPortalEvent(false));
-        world.Advance(1.2f);
+        world.Advance(1f);
         Assert.True(Portal.IsOpen);
         Assert.InRange(Portal.itemsProgressBarForeground!.RectTransform.Size.X, 100f, 130f);
         world.RunUntil(() => !Portal.IsOpen, Portal.autoOpenTime + 1f, "the menu closes after showing the find");
