@@ -16,7 +16,7 @@ public static class CreditsTemplate
 
     public const string Credits =
         "Quibbo\n\n" +
-        "Game design\nThe Quibbo team\n\n" +
+        "Game and levels\nThe Quibbo team\n\n" +
         "Programming\nThe Quibbo team\n\n" +
         "Art, sound and music\nMade in code by the Quibbo team\n\n" +
         "Thanks to every player who went looking for Quibbo.\n\n" +

@@ -7,7 +7,7 @@ using Quibbo.Game.UI;
 
 namespace Quibbo.Content.UI;
 
-/// <summary>Plays the portal console's part of a level on its showcase stage: five items, the first one found, the console open.</summary>
+/// <summary>Drives the portal console on its showcase stage as a level would: five items, the first one found, the console open.</summary>
 public sealed class PortalShowcaseDriver : Behaviour
 {
     private static readonly SearchItems[] Shown = [SearchItems.Teapot, SearchItems.Cone, SearchItems.Sphere, SearchItems.Torusknot, SearchItems.Capsule];
