@@ -26,6 +26,18 @@ public sealed class UIFormPortalTests : IDisposable
         world.RunUntil(() => !Portal.IsScaling, 2f, "the portal menu's animation ends");
     }
 
+    /// <summary>What a ray from the head to where the open menu stands hits, as the laser would.</summary>
+    private GameObject? PointedAt()
+    {
+        // Colliders move with the fixed steps.
+        world.Step(3);
+        var target = world.Head.Position + FormPlacementTarget();
+        return Physics.Raycast(world.Head.Position, Vector3.Normalize(target - world.Head.Position), out var hit, 5f) ? hit.GameObject : null;
+    }
+
+    /// <summary>Off the centre, where the quad's two triangles meet and a ray can slip between them.</summary>
+    private Vector3 FormPlacementTarget() => new(0.2f, Portal.height + 0.1f, Portal.distance);
+
     [Fact]
     public void A_portal_click_opens_the_menu_in_front_of_the_view_and_the_next_one_closes_it()
     {
@@ -33,9 +45,11 @@ public sealed class UIFormPortalTests : IDisposable
         ClickPortal();
         Assert.True(Portal.IsOpen);
         Assert.True(Portal.canvas!.Enabled);
+        Assert.Equal("PortalMenu", PointedAt()?.Tag);
         ClickPortal();
         Assert.False(Portal.IsOpen);
         Assert.False(Portal.canvas.Enabled);
+        Assert.Null(PointedAt());
 
         world.Head.Rotation = Quaternion.Euler(20f, 90f, 0f);
         ClickPortal();
