@@ -1,8 +1,36 @@
+using Quibbo.Content.UI;
 using Quibbo.Engine;
 
 namespace Quibbo.Content.Prefabs;
 
+/// <summary>
+/// The portal console and the main menu, with what they load by name: the item cell, a fill picture per
+/// shipped icon ("UI/ItemFills/" + icon name), the credits, the find sparkle and the projector beam.
+/// Also the two developer scenes that put the menus on screen.
+/// </summary>
 public static class MenuFormPrefabs
 {
-    public static void Register(Runtime runtime) { }
+    public const string ItemCellResource = "UI/ItemCell";
+    public const string ItemFillFolder = "UI/ItemFills/";
+
+    public static void Register(Runtime runtime)
+    {
+        var questionMark = new Lazy<Sprite>(MenuSprites.QuestionMark);
+        var quibboFace = new Lazy<Sprite>(MenuSprites.QuibboFace);
+        var resources = runtime.Resources;
+        resources.RegisterPrefab(PortalMenuTemplate.Resource, root => PortalMenuTemplate.Build(root, quibboFace.Value));
+        resources.RegisterPrefab(MainMenuTemplate.Resource, MainMenuTemplate.Build);
+        resources.RegisterPrefab(CreditsTemplate.Resource, CreditsTemplate.Build);
+        resources.RegisterPrefab(ItemCellResource, root => ItemCellTemplate.Build(root, questionMark.Value));
+        resources.RegisterPrefab(MenuEffects.FoundResource, MenuEffects.BuildFoundBurst);
+        resources.RegisterPrefab(MenuEffects.ProjectorResource, MenuEffects.BuildProjector);
+        foreach (var look in SearchItemPrefabs.Looks)
+        {
+            var name = look.Shape.ToString();
+            resources.Register(ItemFillFolder + name, () =>
+                resources.Load<Sprite>(SearchItemPrefabs.IconFolder + name) is { } icon ? MenuSprites.Fill(icon) : new Sprite(name));
+        }
+        runtime.Scenes.Register(MenusShowcaseScene.BuildIndex, MenusShowcaseScene.Name, MenusShowcaseScene.Build);
+        runtime.Scenes.Register(TitleShowcaseScene.BuildIndex, TitleShowcaseScene.Name, TitleShowcaseScene.Build);
+    }
 }

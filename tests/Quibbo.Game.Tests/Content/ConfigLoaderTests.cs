@@ -17,7 +17,10 @@ public sealed class ConfigLoaderTests : IDisposable
         foreach (var file in Directory.GetFiles(ConfigLoader.DefaultFolder, "*.json")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
     }
 
-    /// <summary>What the item content will register: a template and an icon per item; and the game's sounds.</summary>
+    /// <summary>The form templates the shipped form list names.</summary>
+    private static readonly string[] FormTemplates = ["UI/DroidForm", Quibbo.Content.UI.PortalMenuTemplate.Resource, Quibbo.Content.UI.MainMenuTemplate.Resource];
+
+    /// <summary>What the content will register for the shipped config: a template and an icon per item, the sounds, the candy and the forms.</summary>
     private static ResourceRegistry RegistryWithItems(params string[] leaveOut)
     {
         var registry = new ResourceRegistry();
@@ -29,6 +32,7 @@ public sealed class ConfigLoaderTests : IDisposable
         }
         // The shipped settings name the thrown candy's template.
         if (!leaveOut.Contains("Candy")) registry.RegisterPrefab("Candy", _ => { });
+        foreach (var form in FormTemplates) registry.RegisterPrefab(form, _ => { });
         return registry;
     }
 
@@ -37,17 +41,15 @@ public sealed class ConfigLoaderTests : IDisposable
     [Fact]
     public void The_shipped_config_loads_and_resolves_once_the_item_templates_and_icons_exist()
     {
-        var registry = RegistryWithItems();
-        registry.RegisterPrefab("UI/DroidForm", _ => { });
-        var config = ConfigLoader.Load(ConfigLoader.DefaultFolder, registry);
+        var config = ConfigLoader.Load(ConfigLoader.DefaultFolder, RegistryWithItems());
 
         Assert.True(config.ReferencesResolved);
         Assert.Equal(ItemNames.SelectMany(n => new[] { "Icons/" + n, "Items/" + n }).Order(), config.References.Select(r => r.Name).Where(n => n.StartsWith("Icons/") || n.StartsWith("Items/")).Order());
+        Assert.Equal(FormTemplates.Order(), config.UIFormsList.UIForms.Select(f => f.FormPrefab!.Name).Order());
         var teapot = config.LevelItemList.itemList.Single(i => i.itemID == SearchItems.Teapot);
         Assert.Equal("Items/Teapot", teapot.itemObject?.Name);
         Assert.Equal("Teapot", teapot.itemIcon?.Name);
         Assert.Equal(0.5f, config.GameSettings.GlobalSetup.ToolFireDelay);
-        Assert.Contains(UIFormIDs.DroidUI, config.UIFormsList.UIForms.Select(f => f.FormID));
         Assert.All(config.AudioBank.Audios, a => Assert.NotNull(a.Clip));
     }
 
@@ -159,7 +161,6 @@ public sealed class ConfigLoaderTests : IDisposable
         var config = ConfigLoader.Load(folder);
         var registry = RegistryWithItems(leaveOut: ["Items/Teapot", "Icons/Capsule"]);
         registry.RegisterPrefab("Icons/Capsule", _ => { });
-        registry.RegisterPrefab("UI/DroidForm", _ => { });
 
         var error = Assert.Throws<ConfigException>(() => config.ValidateReferences(registry));
 
@@ -187,7 +188,6 @@ public sealed class ConfigLoaderTests : IDisposable
               "CandyThrowerSetup": { "CandyStartAngularVelocity": [1, 2.5, -3], "CandyPrefab": "Candy" } }
             """);
         var registry = RegistryWithItems();
-        registry.RegisterPrefab("UI/PortalMenu", _ => { });
         registry.Register("Sounds/Jump1", () => new AudioClip("Jump1", new float[4410], 1, 44100));
         registry.Register("Sounds/Jump2", () => new AudioClip("Jump2", new float[8820], 2, 44100));
         registry.Register<Texture>("Textures/Cookie", () => new TestTexture());
