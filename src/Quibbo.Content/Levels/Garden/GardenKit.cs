@@ -57,7 +57,7 @@ public sealed class GardenKit
     /// <summary>A solid box in the prop's own coordinates, for the laser's dot and the candy to land on.</summary>
     public static BoxCollider Solid(GameObject prop, Vector3 localCentre, Vector3 size, Quaternion? localRotation = null)
     {
-        var part = new GameObject("Solid", prop.Transform) { Layer = SolidLayer };
+        var part = new GameObject(prop.Name + " Solid", prop.Transform) { Layer = SolidLayer };
         part.Transform.LocalPosition = localCentre;
         part.Transform.LocalRotation = localRotation ?? Quaternion.Identity;
         var box = part.AddComponent<BoxCollider>();
@@ -67,7 +67,7 @@ public sealed class GardenKit
 
     public static SphereCollider SolidBall(GameObject prop, Vector3 localCentre, float radius)
     {
-        var part = new GameObject("Solid", prop.Transform) { Layer = SolidLayer };
+        var part = new GameObject(prop.Name + " Solid", prop.Transform) { Layer = SolidLayer };
         part.Transform.LocalPosition = localCentre;
         var ball = part.AddComponent<SphereCollider>();
         ball.Radius = radius;
