@@ -38,10 +38,9 @@ public static class FlowerBed
                 var blossom = GardenPalette.Blossoms[random.Next(GardenPalette.Blossoms.Count)];
                 if (clearings.Any(c => Vector2.Distance(new Vector2(c.X, c.Z), new Vector2(spot.X, spot.Z)) < 0.22f)) continue;
                 var height = 0.16f + random.NextSingle() * 0.2f;
-                mesh.Add(kit.Post, spot + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.018f, height, 0.018f), GardenPalette.Stem)
-                    .Add(kit.Ball, spot + new Vector3(0.04f, 0.05f, 0f), new Vector3(0.1f, 0.04f, 0.06f), GardenPalette.LeafLight)
-                    .Add(kit.Ball, spot + new Vector3(0f, height, 0f), new Vector3(0.09f, 0.06f, 0.09f), blossom)
-                    .Add(kit.Ball, spot + new Vector3(0f, height + 0.025f, 0f), new Vector3(0.035f), GardenPalette.Blossoms[1]);
+                mesh.Add(kit.Stalk, spot + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.02f, height, 0.02f), GardenPalette.Stem)
+                    .Add(kit.Bud, spot + new Vector3(0.04f, 0.05f, 0f), new Vector3(0.1f, 0.04f, 0.06f), GardenPalette.LeafLight)
+                    .Add(kit.Bud, spot + new Vector3(0f, height, 0f), new Vector3(0.1f, 0.065f, 0.1f), blossom);
             }
         }
 

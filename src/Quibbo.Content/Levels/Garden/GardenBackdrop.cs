@@ -39,6 +39,8 @@ public static class GardenBackdrop
             var width = 38f + random.NextSingle() * 20f;
             mesh.Add(kit.Ball, at, new Vector3(width, 12f + random.NextSingle() * 8f, width * 0.6f), Color.Lerp(GardenPalette.FarHill, GardenPalette.Leaf, 0.3f * random.NextSingle()));
         }
-        return kit.Prop("Backdrop", Vector3.Zero, 0f, mesh);
+        var backdrop = kit.Prop("Backdrop", Vector3.Zero, 0f, mesh);
+        backdrop.GetComponent<MeshRenderer>()!.SharedMaterial = kit.PaintBehind(20);
+        return backdrop;
     }
 }

@@ -22,6 +22,7 @@ public static class GardenGround
             mesh.Add(kit.Disc, stone + new Vector3(0f, 0.01f, 0f), Quaternion.Euler(0f, random.NextSingle() * 90f, 0f), new Vector3(size, 0.03f, size * 0.85f), GardenPalette.Stone);
         }
         var ground = kit.Prop("Ground", Vector3.Zero, 0f, mesh);
+        ground.GetComponent<MeshRenderer>()!.SharedMaterial = kit.PaintBehind(10);
         GardenKit.Solid(ground, new Vector3(0f, -0.25f, 0f), new Vector3(LawnSize, 0.5f, LawnSize));
         return ground;
     }

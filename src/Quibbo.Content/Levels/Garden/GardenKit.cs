@@ -33,8 +33,24 @@ public sealed class GardenKit
     /// <summary>1 m across at the base, 1 m tall, centred.</summary>
     public Mesh Spire { get; } = MeshGenerator.Cone(0.5f, 1f, 8);
 
+    /// <summary>A very coarse ball for the many small things (blossoms, flower leaves, pebbles) where triangles add up.</summary>
+    public Mesh Bud { get; } = MeshGenerator.Sphere(0.5f, 5, 3);
+
+    /// <summary>A three-sided stalk, 1 m long: thin stems need no roundness.</summary>
+    public Mesh Stalk { get; } = MeshGenerator.Cylinder(0.5f, 1f, 3);
+
     /// <summary>A flat round slab 1 m across and 1 m thick (scale it thin), for stepping stones and lily pads.</summary>
     public Mesh Disc { get; } = MeshGenerator.Cylinder(0.5f, 1f, 12);
+
+    /// <summary>
+    /// The same paint drawn after the props: big surfaces that lie behind everything (the lawn, the far
+    /// hills) then shade only the pixels the props leave uncovered, which matters on software GL.
+    /// </summary>
+    public Material PaintBehind(int order)
+    {
+        var material = new Material(Paint) { Name = "Garden Paint Behind", RenderQueue = Paint.RenderQueue + order };
+        return material;
+    }
 
     /// <summary>A prop's object, turned about the vertical axis, drawn with its painted mesh.</summary>
     public GameObject Prop(string name, Vector3 position, float yawDegrees, PaintedMesh mesh, Transform? parent = null)

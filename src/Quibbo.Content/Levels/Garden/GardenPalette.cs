@@ -13,7 +13,7 @@ public static class GardenPalette
     public static readonly Color Leaf = new(0.24f, 0.5f, 0.2f);
     public static readonly Color LeafLight = new(0.36f, 0.62f, 0.24f);
     public static readonly Color LeafDeep = new(0.17f, 0.4f, 0.18f);
-    public static readonly Color Hedge = new(0.2f, 0.42f, 0.19f);
+    public static readonly Color Hedge = new(0.27f, 0.5f, 0.23f);
     public static readonly Color Rock = new(0.56f, 0.55f, 0.52f);
     public static readonly Color RockWarm = new(0.62f, 0.57f, 0.5f);
     public static readonly Color Moss = new(0.38f, 0.5f, 0.26f);

@@ -32,7 +32,7 @@ public static class GardenPond
             var angle = (i + random.NextSingle() * 0.3f) / stones * MathF.Tau;
             var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (radius + 0.05f);
             var size = 0.22f + random.NextSingle() * 0.12f;
-            mesh.Add(kit.Ball, at + new Vector3(0f, 0.03f, 0f), Quaternion.Euler(0f, angle * 57.3f, 0f), new Vector3(size, size * 0.5f, size * 0.8f), i % 3 == 0 ? GardenPalette.RockWarm : GardenPalette.Stone);
+            mesh.Add(kit.Bud, at + new Vector3(0f, 0.03f, 0f), Quaternion.Euler(0f, angle * 57.3f, 0f), new Vector3(size, size * 0.5f, size * 0.8f), i % 3 == 0 ? GardenPalette.RockWarm : GardenPalette.Stone);
         }
         for (var i = 0; i < 14; i++)
         {
@@ -41,7 +41,7 @@ public static class GardenPond
             var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (radius * (0.75f + 0.2f * random.NextSingle()));
             var height = 0.5f + random.NextSingle() * 0.5f;
             var lean = Quaternion.Euler((random.NextSingle() - 0.5f) * 16f, 0f, (random.NextSingle() - 0.5f) * 16f);
-            mesh.Add(kit.Post, at + lean * new Vector3(0f, height * 0.5f, 0f), lean, new Vector3(0.025f, height, 0.025f), GardenPalette.Stem);
+            mesh.Add(kit.Stalk, at + lean * new Vector3(0f, height * 0.5f, 0f), lean, new Vector3(0.025f, height, 0.025f), GardenPalette.Stem);
             if (i % 3 == 0) mesh.Add(kit.Post, at + lean * new Vector3(0f, height * 0.85f, 0f), lean, new Vector3(0.05f, 0.14f, 0.05f), GardenPalette.Bark);
         }
         Vector3[] smallPads = [new(-0.5f, 0f, -0.45f), new(0.25f, 0f, -0.7f), new(-0.7f, 0f, 0.3f)];

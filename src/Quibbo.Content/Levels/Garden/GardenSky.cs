@@ -29,7 +29,13 @@ public static class GardenSky
 
         var sky = new GameObject("Sky");
         sky.AddComponent<MeshFilter>().SharedMesh = mesh.Build("Garden Sky");
-        sky.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Unlit) { Name = "Garden Sky", Color = Color.White };
+        sky.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Unlit)
+        {
+            Name = "Garden Sky",
+            Color = Color.White,
+            // Last of the solid things, so the sky is only worked out where nothing stands in front of it.
+            RenderQueue = CameraDrawList.TransparentQueue - 50,
+        };
         return sky;
     }
 }
