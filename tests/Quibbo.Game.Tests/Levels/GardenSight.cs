@@ -1,0 +1,51 @@
+using System.Numerics;
+using Quibbo.Content.Scenes;
+using Quibbo.Engine;
+
+namespace Quibbo.Game.Tests.Levels;
+
+/// <summary>Physics-ray questions a level designer asks of a spot: is it buried, can it be seen, what is under it.</summary>
+internal static class GardenSight
+{
+    /// <summary>Everything the laser's rays see: all layers but 9.</summary>
+    public const int LaserLayers = ~(1 << 9);
+
+    /// <summary>Quibbo's ground ray leaves out layers 8 and 10.</summary>
+    public const int GroundLayers = ~((1 << 8) | (1 << 10));
+
+    public static Vector3 Head => GameObject.Find(LevelScene.PlayerSpawnPointName)!.Transform.Position + new Vector3(0f, CameraRig.EyeHeight, 0f);
+
+    /// <summary>
+    /// Inside a solid when rays coming in from all six sides each cross the same collider before they
+    /// reach the spot (our solids are convex, so that is exact).
+    /// </summary>
+    public static Collider? Buried(Vector3 spot)
+    {
+        HashSet<Collider>? around = null;
+        var hits = new List<RaycastHit>();
+        foreach (var side in Sides)
+        {
+            Physics.RaycastAll(spot + side * 5f, -side, hits, 5f, LaserLayers, QueryTriggerInteraction.Ignore);
+            var crossed = hits.Select(h => h.Collider).ToHashSet();
+            if (around == null) around = crossed;
+            else around.IntersectWith(crossed);
+        }
+        return around!.FirstOrDefault();
+    }
+
+    private static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
+    /// <summary>The first solid between two points, if any (the far end itself is not counted).</summary>
+    public static RaycastHit? Blocker(Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        var length = along.Length();
+        return Physics.Raycast(from, along / length, out var hit, length - 0.02f, LaserLayers, QueryTriggerInteraction.Ignore) ? hit : null;
+    }
+
+    /// <summary>The surface under a spot, looking down from half a metre above it.</summary>
+    public static RaycastHit? Floor(Vector3 spot) =>
+        Physics.Raycast(spot + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var hit, 0.6f, GroundLayers, QueryTriggerInteraction.Ignore) ? hit : null;
+
+    public static float Across(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+}
