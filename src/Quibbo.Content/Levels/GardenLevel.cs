@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quibbo.Content.Levels.Garden;
 using Quibbo.Content.Scenes;
+using Quibbo.Content.Prefabs;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
@@ -47,6 +48,7 @@ public static class GardenLevel
         new GameObject(LevelScene.PlayerSpawnPointName, Player);
         PortalModel.Build(PortalPosition, Quaternion.Euler(0f, 180f, 0f));
         new GameObject(FinalJumpPointName, PortalCentre);
+        Resources.Load(FoundIconPrefab.Name)?.Instantiate();
         PlacePoints(props);
     }
 

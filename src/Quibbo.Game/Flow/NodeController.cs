@@ -3,6 +3,7 @@ using Quibbo.Engine;
 using Quibbo.Game.Analytics;
 using Quibbo.Game.Audio;
 using Quibbo.Game.Core;
+using Quibbo.Game.UI;
 using Quibbo.Game.Input;
 
 namespace Quibbo.Game.Flow;
@@ -23,6 +24,7 @@ public sealed class NodeController : Behaviour
     private int savedLevel;
     private bool inputActive;
     private AudioController? audioController;
+    private UIController? uiController;
     private AsyncOperation? async;
 
     /// <summary>The settings asset of the run, for every tuning value the game reads.</summary>
@@ -55,6 +57,9 @@ public sealed class NodeController : Behaviour
 
     /// <summary>Plays the sound events of the run, once the controller is set up.</summary>
     internal AudioController? Audio => audioController;
+
+    /// <summary>Made the run's forms, once the controller input is set up.</summary>
+    internal UIController? UI => uiController;
 
     /// <summary>The pending load of the first scene, until it is done.</summary>
     internal AsyncOperation? PendingLoad => async is { IsDone: false } ? async : null;
@@ -129,7 +134,7 @@ public sealed class NodeController : Behaviour
     {
         while (!inputActive) yield return new WaitForEndOfFrame();
 
-        // Not yet: the UI controller (new UIController(GameUIForms, continuedGame)) comes first here once the forms exist.
+        if (GameUIForms != null) uiController = new UIController(GameUIForms, continuedGame);
         if (AudioBank != null) audioController = new AudioController(AudioBank);
 
         ChooseFirstScene();
