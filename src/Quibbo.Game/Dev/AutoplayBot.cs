@@ -38,14 +38,17 @@ public sealed class AutoplayBot : Behaviour
     private int hits;
     private int acquisitions;
 
-    // Range of a throw per squared flick measure, learned from where missed candies land.
-    private float rangePerFlick = 0.1f;
+    // Launch speed per unit of flick measure, learned from where missed candies land.
+    private float speedPerFlick = 1f;
     private float aimCorrection;
 
     /// <summary>Throws made, for the run's summary.</summary>
     public int Throws { get; private set; }
 
     public bool LevelDone => levelFinished;
+
+    /// <summary>What the bot is about, for a tester watching the log or a failing test.</summary>
+    public string Doing { get; private set; } = "starting";
 
     public static AutoplayBot Start(ScriptedInput input, bool quitWhenDone)
     {
@@ -117,6 +120,7 @@ public sealed class AutoplayBot : Behaviour
                 if (quitWhenDone && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
                 continue;
             }
+            Doing = $"looking ({state})";
             if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton) yield return Press(continueButton);
             else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
@@ -129,6 +133,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Looks at a button and pulls the trigger on it.</summary>
     private IEnumerator Press(Vector3 button)
     {
+        Doing = $"pressing the button at {button}";
         if (BotEyes.OnScreen(button) is not { } pixel)
         {
             yield return hands.LookAt(button);
@@ -145,6 +150,7 @@ public sealed class AutoplayBot : Behaviour
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
         if (quibbo == null || !quibbo.Discoverable) yield break;
         var before = finds;
+        Doing = "finding Quibbo";
         yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
         yield return WaitUntil(() => finds > before || !quibbo.Discoverable, 1f);
     }
@@ -190,6 +196,7 @@ public sealed class AutoplayBot : Behaviour
     {
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
         if (quibbo == null) yield break;
+        Doing = "waiting to feed Quibbo";
         // A player waits until Quibbo stands still, turned to them, and a candy is in the hand.
         if (!HoldingCandy() || !WaitingForCandy(quibbo)) yield break;
         var settled = quibbo.Transform.Position;
@@ -207,9 +214,10 @@ public sealed class AutoplayBot : Behaviour
         var from = hand.Position;
         var target = quibbo.Transform.Position;
         var distance = Flat(target - from).Length();
-        var strength = Math.Clamp(MathF.Sqrt(distance / rangePerFlick), MinFlick, MaxFlick);
+        var strength = Math.Clamp(LaunchSpeed(distance, from.Y - target.Y) / speedPerFlick, MinFlick, MaxFlick);
         var before = hits;
         Throws++;
+        Doing = $"throwing candy {Throws}";
         yield return hands.Flick(strength, MouseInputGain());
         var thrown = FlyingCandy(from);
         var landed = (Vector3?)null;
@@ -219,19 +227,37 @@ public sealed class AutoplayBot : Behaviour
             if (thrown != null && !thrown.IsDestroyed && thrown.Transform.Position.Y < target.Y + 0.15f) landed ??= thrown.Transform.Position;
             yield return null;
         }
-        if (hits > before || landed is not { } spot) yield break;
+        if (hits > before) yield break;
+        if (landed is not { } spot)
+        {
+            Log.Info($"Autoplay: throw {Throws} ({strength:F1}) at Quibbo {distance:F1} m away was not seen to land.");
+            yield break;
+        }
         Learn(from, target, spot, strength);
+        Log.Info($"Autoplay: throw {Throws} ({strength:F1}) at Quibbo {distance:F1} m away came down {Flat(spot - from).Length():F1} m out, {Vector2.Distance(Flat(spot), Flat(target)):F2} m from it; aim corrected by {aimCorrection:F1}°.");
     }
 
-    /// <summary>Corrects the range and the heading from where a missed candy came down.</summary>
+    /// <summary>Corrects the speed per flick and the heading from where a missed candy came down.</summary>
     private void Learn(Vector3 from, Vector3 target, Vector3 landed, float strength)
     {
         var toTarget = Flat(target - from);
         var toLanding = Flat(landed - from);
         if (toLanding.LengthSquared() < 0.01f) return;
-        rangePerFlick = Math.Clamp(toLanding.Length() / (strength * strength), 0.005f, 2f);
+        speedPerFlick = Math.Clamp(LaunchSpeed(toLanding.Length(), from.Y - landed.Y) / strength, 0.1f, 10f);
         var miss = Mathx.DeltaAngle(MathF.Atan2(toLanding.X, toLanding.Y) * Mathx.Rad2Deg, MathF.Atan2(toTarget.X, toTarget.Y) * Mathx.Rad2Deg);
-        aimCorrection = Math.Clamp(aimCorrection + miss, -20f, 20f);
+        aimCorrection = Math.Clamp(aimCorrection + miss * 0.7f, -20f, 20f);
+    }
+
+    /// <summary>
+    /// The launch speed that carries a candy <paramref name="distance"/> metres out while it falls
+    /// <paramref name="drop"/> metres, at the thrower's elevation: a player's feel for an arc.
+    /// </summary>
+    private static float LaunchSpeed(float distance, float drop)
+    {
+        var elevation = (90f - NodeController.AppSettings.CandyThrowerSetup.ThrowAngle) * Mathx.Deg2Rad;
+        var cos = MathF.Cos(elevation);
+        var rise = distance * MathF.Tan(elevation) + drop;
+        return rise <= 0.01f ? 0f : MathF.Sqrt(9.81f * distance * distance / (2f * cos * cos * rise));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

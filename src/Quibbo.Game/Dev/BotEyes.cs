@@ -9,6 +9,9 @@ public static class BotEyes
     /// <summary>Keeps the bot's targets off the screen's rim, where the pointer would turn the head.</summary>
     private const float Margin = 0.2f;
 
+    /// <summary>Metres across below which a button is too small to see.</summary>
+    private const float MinButtonSize = 0.04f;
+
     [ThreadStatic] private static List<RaycastHit>? hitBuffer;
 
     private static List<RaycastHit> hits => hitBuffer ??= [];
@@ -59,6 +62,8 @@ public static class BotEyes
             if (text == null || !string.Equals(text.Value.Trim(), label, StringComparison.OrdinalIgnoreCase)) continue;
             Span<Vector3> corners = stackalloc Vector3[4];
             RectTransform.Of(button.GameObject).GetWorldCorners(corners);
+            // A form folded away to nothing still holds its buttons; only one a player could make out counts.
+            if (Vector3.Distance(corners[0], corners[2]) < MinButtonSize) continue;
             return (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
         }
         return null;

@@ -17,6 +17,12 @@ public sealed class BotHands(ScriptedInput input)
     /// <summary>Pixels of drag per frame, so a turn reads as a turn on screen.</summary>
     private const float DragStep = 40f;
 
+    /// <summary>How far from the middle a drag stroke goes: inside the quiet middle, where the pointer turns nothing by itself.</summary>
+    private const float WrapDistance = 140f;
+
+    /// <summary>Screen heights per second the pointer may rise outside a throw: well below the flick threshold.</summary>
+    private const float MaxRiseSpeed = 0.4f;
+
     /// <summary>Frames the hand needs to settle on a new pointer position.</summary>
     private const int AimFrames = 18;
 
@@ -25,12 +31,11 @@ public sealed class BotHands(ScriptedInput input)
 
     public Vector2 Centre => new(Screen.width * 0.5f, Screen.height * 0.5f);
 
-    /// <summary>Turns the head by these angles (yaw right, pitch up), dragging in steps, then puts the pointer back in the middle.</summary>
+    /// <summary>Turns the head by these angles (yaw right, pitch up), dragging in strokes inside the quiet middle of the screen.</summary>
     public IEnumerator Turn(float yaw, float pitch)
     {
         var remaining = new Vector2(yaw, pitch) / DegreesPerPixel;
-        input.MoveMouseTo(Centre);
-        yield return null;
+        yield return MoveTo(Centre);
         input.HoldButton(1);
         while (remaining.LengthSquared() > 0.25f)
         {
@@ -39,17 +44,32 @@ public sealed class BotHands(ScriptedInput input)
             // Screen y grows downward, head pitch upward.
             input.MoveMouseBy(new Vector2(step.X, -step.Y));
             yield return null;
-            if (Vector2.Distance(input.MousePosition, Centre) > Screen.height * 0.3f)
+            if (Vector2.Distance(input.MousePosition, Centre) > WrapDistance)
             {
-                // The pointer is wrapped back to the middle between strokes; without the button held that moves nothing.
+                // Between strokes the pointer goes back to the middle with the button up, which turns nothing.
                 input.ReleaseButton(1);
-                input.MoveMouseTo(Centre);
-                yield return null;
+                yield return MoveTo(Centre);
                 input.HoldButton(1);
             }
         }
         input.ReleaseButton(1);
-        input.MoveMouseTo(Centre);
+        yield return MoveTo(Centre);
+    }
+
+    /// <summary>
+    /// Moves the pointer to a pixel: at once when it goes down or sideways, slowly when it goes up, so
+    /// that no move but a throw reads as a flick.
+    /// </summary>
+    public IEnumerator MoveTo(Vector2 pixel)
+    {
+        var rise = Screen.height * MaxRiseSpeed * Time.deltaTime;
+        while (input.MousePosition.Y - pixel.Y > rise)
+        {
+            var position = input.MousePosition;
+            input.MoveMouseTo(new Vector2(pixel.X, position.Y - rise));
+            yield return null;
+        }
+        input.MoveMouseTo(pixel);
         yield return null;
     }
 
@@ -71,7 +91,7 @@ public sealed class BotHands(ScriptedInput input)
     /// <summary>Moves the pointer onto a pixel and holds it there while the hand comes round.</summary>
     public IEnumerator PointAt(Vector2 pixel)
     {
-        input.MoveMouseTo(pixel);
+        yield return MoveTo(pixel);
         for (var i = 0; i < AimFrames; i++) yield return null;
     }
 
@@ -96,7 +116,6 @@ public sealed class BotHands(ScriptedInput input)
             yield return null;
         }
         for (var i = 0; i < 10; i++) yield return null;
-        input.MoveMouseTo(input.MousePosition with { Y = Screen.height * FlickStart });
-        yield return null;
+        yield return MoveTo(input.MousePosition with { Y = Screen.height * FlickStart });
     }
 }

@@ -64,10 +64,18 @@ public sealed class FlowController
         gameItems = items;
         // The load raises PlayerDataLoaded, and with the hand already placed the root node starts a new game
         // inside it: the record that new game wrote is the one to keep.
-        var loaded = dataController.Load();
+        var loaded = Runtime.Current.Service<GameStartOptions>().Level is { } level ? StartAt(level) : dataController.Load();
         playerData ??= loaded;
 
         CreateCreature();
+    }
+
+    /// <summary>A tester's start at a given level: a game in progress there, kept in memory until the level is won and saved.</summary>
+    private static PlayerData StartAt(int level)
+    {
+        Log.Info($"Starting at build index {level} as a continued game, as asked.");
+        EventManager.Instance.Raise(new PlayerDataLoaded(true, level, false));
+        return new PlayerData(level, false);
     }
 
     /// <summary>The game has been played to the end: the cutscene scene plays the outro.</summary>

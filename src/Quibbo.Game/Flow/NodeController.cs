@@ -120,13 +120,6 @@ public sealed class NodeController : Behaviour
         continuedGame = e.ProgressSaved && e.SavedLevel != 0;
         gameFinished = e.GameFinished;
         savedLevel = e.SavedLevel;
-        if (Runtime.Current.Service<GameStartOptions>().Level is { } level)
-        {
-            continuedGame = true;
-            gameFinished = false;
-            savedLevel = level;
-            Log.Info($"Starting at build index {level} as a continued game, as asked.");
-        }
         StartCoroutine(WaitForInput());
     }
 

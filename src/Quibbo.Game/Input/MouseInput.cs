@@ -63,6 +63,7 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     private const int LaserIgnoredLayer = 9;
 
     private readonly BackButton backButton = new();
+    private readonly List<RaycastResult> widgetHits = [];
     private Transform armPivot = null!;
     private Transform? head;
     private Camera? headCamera;
@@ -181,6 +182,22 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         armPivot.LocalPosition = head.LocalPosition + Quaternion.AngleAxis(rotationX, Vector3.Up) * offset;
     }
 
+    /// <summary>Where the ray meets the nearest graphic of a world-space canvas before <paramref name="maxDistance"/>.</summary>
+    private Vector3? NearestWidget(Ray ray, float maxDistance)
+    {
+        widgetHits.Clear();
+        foreach (var raycaster in EventSystem.current.Raycasters) raycaster.Raycast(ray, widgetHits, maxDistance);
+        Vector3? nearest = null;
+        var best = maxDistance;
+        foreach (var result in widgetHits)
+        {
+            if (result.Distance >= best) continue;
+            best = result.Distance;
+            nearest = result.WorldPosition;
+        }
+        return nearest;
+    }
+
     private void AimHand(float dt)
     {
         var camera = headCamera ?? Camera.main;
@@ -190,6 +207,9 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         var target = Physics.Raycast(ray.Origin, direction, out var hit, 100f, ~(1 << LaserIgnoredLayer), QueryTriggerInteraction.Ignore)
             ? hit.Point
             : ray.Origin + direction * AimDistance;
+        // A menu has no body for the physics ray to meet; aiming past it at the scenery behind would
+        // put the laser, which starts at the hand, beside the button under the pointer.
+        if (NearestWidget(new Ray(ray.Origin, direction), Vector3.Distance(ray.Origin, target)) is { } widget) target = widget;
         var toTarget = target - armPivot.Position;
         if (toTarget.LengthSquared() < 1e-8f) return;
         var parentRotation = armPivot.Parent?.Rotation ?? Quaternion.Identity;

@@ -14,7 +14,8 @@ public sealed class GameHarness : IDisposable
     public const float FrameTime = 1f / 60f;
 
     /// <param name="scene">Start in this scene instead of the boot scene, as --scene does.</param>
-    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, string? scene = null)
+    /// <param name="beforeBoot">Runs once the content is installed, before the first scene loads (start options, for instance).</param>
+    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, string? scene = null, Action<Runtime>? beforeBoot = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -30,6 +31,7 @@ public sealed class GameHarness : IDisposable
         });
         EventManager.Instance.Observer = Events.Record;
         Content = QuibboContent.Install(Runtime);
+        beforeBoot?.Invoke(Runtime);
         if (scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
         else SceneManager.LoadScene(scene);
         Step();

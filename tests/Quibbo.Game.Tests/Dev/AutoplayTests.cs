@@ -1,0 +1,42 @@
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.Dev;
+using Quibbo.Game.Flow;
+using Quibbo.Game.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Quibbo.Game.Tests.Dev;
+
+public sealed class AutoplayTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void From_a_fresh_data_folder_the_bot_plays_the_garden_to_its_end_and_the_save_moves_on_to_the_next_level()
+    {
+        using var game = new GameHarness(beforeBoot: runtime => runtime.Service<GameStartOptions>().Level = 5);
+        var bot = AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        try
+        {
+            game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 400f, "the garden's LevelFinishEvent");
+        }
+        finally
+        {
+            output.WriteLine(string.Join("\n", game.Log.TakeLast(60)));
+            foreach (var e in game.Events.All.Where(e => e.Type.Name != "SoundEvent").TakeLast(60)) output.WriteLine($"{e.Frame / 60f:F1} {e.Event}");
+        }
+
+        Assert.Equal(5 - GameScenes.LevelBuildIndexOffset, game.Events.Last<LevelFinishEvent>()!.CurrentLevel);
+        // The search ended at the end point, Quibbo ate at every feeding stop, and each item went into the menu.
+        Assert.True(game.Events.Last<QuibboSpawnEvent>()!.SpawnPoint!.SpawnEnd);
+        Assert.Equal(4, game.Events.Count<QuibboFoundEvent>());
+        var stops = game.Events.Of<QuibboNewFeedPointEvent>().Select(e => ((QuibboNewFeedPointEvent)e.Event).FeedPoint?.FeedingPointID).ToArray();
+        Assert.Equal([1, 2, 3, 4, 5, null], stops);
+        Assert.Equal(5, game.Events.Count<QuibboCandyHit>());
+        Assert.Equal(3, game.Events.Count<ItemAcquiredEvent>());
+        game.Step();
+        var bytes = File.ReadAllBytes(Path.Combine(game.DataPath, PlayerDataController.FileName));
+        Assert.True(PlayerDataFormat.TryRead(bytes, out var saved, out _));
+        Assert.Equal(6, saved.CurrentLevel);
+        Assert.True(bot.Throws > 0);
+    }
+}
