@@ -32,7 +32,8 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
             {
                 runtime.Frame(RL.GetFrameTime());
                 frames++;
-                if (RL.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot(screenshots);
+                // Read through the runtime, so a bot playing the game can take pictures too.
+                if (runtime.Input.GetKeyDown(KeyCode.F12)) TakeScreenshot(screenshots);
                 if (RL.WindowShouldClose() || runtime.App.QuitRequested) break;
             }
             if (screenshotPath != null && frames > 0 && ScreenCapture.Save(screenshotPath))

@@ -50,7 +50,7 @@ public static class Program
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             QuibboContent.Install(runtime);
             runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
-            if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true);
+            if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
             else if (runtime.Scenes.Find(options.Scene) != null) SceneManager.LoadScene(options.Scene);
             else

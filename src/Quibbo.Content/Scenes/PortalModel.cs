@@ -4,19 +4,13 @@ using Quibbo.Engine;
 namespace Quibbo.Content.Scenes;
 
 /// <summary>
-/// A level's portal as a simple model: an upright ring on a plinth around a glowing surface, and the
-/// panel where the portal menu opens. The ring and surface are tagged "Portal" and the panel "PortalMenu",
-/// with colliders, so the pointer can tell them apart.
+/// A level's portal as a simple model: an upright ring on a plinth around a glowing surface, all tagged
+/// "Portal" under a collider the pointer clicks to open the portal console (a form of its own).
 /// </summary>
 public static class PortalModel
 {
     public const string PortalName = "Portal";
     public const string PortalTag = "Portal";
-    public const string MenuName = "PortalMenu";
-    public const string MenuTag = "PortalMenu";
-
-    /// <summary>The portal menu's content layer.</summary>
-    public const int MenuLayer = 10;
 
     private const float RingRadius = 1.1f;
 
@@ -38,10 +32,6 @@ public static class PortalModel
         surface.Tag = PortalTag;
         surface.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(ShaderLibrary.Transparent) { Name = "Portal Surface", Color = new Color(0.3f, 0.8f, 1f, 0.55f) };
 
-        var menu = Part(PrimitiveType.Quad, MenuName, portal, new Vector3(RingRadius + 1.1f, 1.5f, 0f), Quaternion.Euler(0f, 200f, 0f), new Vector3(1.2f, 0.8f, 1f), new Color(0.15f, 0.2f, 0.3f));
-        menu.Tag = MenuTag;
-        menu.Layer = MenuLayer;
-        menu.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.02f);
         return portal;
     }
 

@@ -6,6 +6,7 @@ using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Hand;
 using Quibbo.Game.Input;
+using Quibbo.Game.UI;
 
 namespace Quibbo.Game.Dev;
 
@@ -31,6 +32,8 @@ public sealed class AutoplayBot : Behaviour
     private ScriptedInput input = null!;
     private BotHands hands = null!;
     private bool quitWhenDone;
+    private bool snapshots;
+    private readonly HashSet<string> snapped = [];
     private LevelStates state;
     private LevelItem? wanted;
     private bool levelFinished;
@@ -50,7 +53,12 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>What the bot is about, for a tester watching the log or a failing test.</summary>
     public string Doing { get; private set; } = "starting";
 
-    public static AutoplayBot Start(ScriptedInput input, bool quitWhenDone)
+    /// <summary>
+    /// Starts the bot. With <paramref name="snapshots"/> it also presses the screenshot key at the moments
+    /// worth a picture: the title menu, Quibbo under the laser, a candy in flight, the droid showing the
+    /// item to find, and the portal menu opened after a find.
+    /// </summary>
+    public static AutoplayBot Start(ScriptedInput input, bool quitWhenDone, bool snapshots = false)
     {
         var go = new GameObject(nameof(AutoplayBot));
         DontDestroyOnLoad(go);
@@ -58,6 +66,7 @@ public sealed class AutoplayBot : Behaviour
         bot.input = input;
         bot.hands = new BotHands(input);
         bot.quitWhenDone = quitWhenDone;
+        bot.snapshots = snapshots;
         bot.StartCoroutine(bot.Play());
         return bot;
     }
@@ -121,7 +130,13 @@ public sealed class AutoplayBot : Behaviour
                 continue;
             }
             Doing = $"looking ({state})";
-            if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton) yield return Press(continueButton);
+            if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
+            {
+                // The menu grows open first; a player reads it before pressing.
+                yield return Wait(1f);
+                Snapshot("title menu");
+                yield return Press(continueButton);
+            }
             else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
@@ -161,8 +176,22 @@ public sealed class AutoplayBot : Behaviour
         var item = EngineObject.FindObjectsOfType<LevelSearchItem>().FirstOrDefault(i => i.SearchItem == wanted && !i.Found);
         if (item == null) yield break;
         var before = acquisitions;
+        if (snapshots && !snapped.Contains("droid showing the item"))
+        {
+            // A player glances at the droid to read what to find before looking round.
+            yield return Wait(1.5f);
+            if (DroidScreen() is { } screen) yield return hands.LookAt(screen);
+            yield return Wait(0.3f);
+            Snapshot("droid showing the item");
+        }
         yield return PointAndPull(item.GameObject, () => ItemCentre(item));
-        if (item.Found) yield return WaitUntil(() => acquisitions > before, 5f);
+        if (!item.Found) yield break;
+        yield return WaitUntil(() => acquisitions > before, 5f);
+        if (snapshots && !snapped.Contains("portal menu"))
+        {
+            yield return Wait(0.6f);
+            Snapshot("portal menu");
+        }
     }
 
     /// <summary>Looks round until the target shows, then puts the pointer on it and pulls.</summary>
@@ -177,6 +206,7 @@ public sealed class AutoplayBot : Behaviour
                 yield return hands.LookAt(where());
                 if (BotEyes.Sees(where(), target) is { } centred) seen = centred;
                 yield return hands.PointAt(seen);
+                Snapshot(target.GetComponent<QuibboCharacter>() != null ? "Quibbo under the laser" : "item under the laser");
                 yield return hands.Pull();
                 yield break;
             }
@@ -184,6 +214,25 @@ public sealed class AutoplayBot : Behaviour
         }
         // Heard but not seen (hidden behind something): step toward where it is and try from there next time.
         yield return hands.LookAt(where());
+    }
+
+    /// <summary>Presses the screenshot key once per kind of moment, when pictures are asked for.</summary>
+    private void Snapshot(string moment)
+    {
+        if (!snapshots || !snapped.Add(moment)) return;
+        input.Tap(KeyCode.F12);
+        Log.Info($"Autoplay: picture of the {moment}.");
+    }
+
+    /// <summary>The middle of the droid's screens, when the droid is about.</summary>
+    private static Vector3? DroidScreen()
+    {
+        var droid = EngineObject.FindObjectsOfType<UIForm>().FirstOrDefault(f => f.FormID == UIFormIDs.DroidUI);
+        var screens = droid?.GameObject.GetComponentsInChildren<Canvas>();
+        if (screens is not { Length: > 0 }) return null;
+        var sum = Vector3.Zero;
+        foreach (var screen in screens) sum += screen.Transform.Position;
+        return sum / screens.Length;
     }
 
     private IEnumerator ScanOnce()
@@ -222,8 +271,10 @@ public sealed class AutoplayBot : Behaviour
         var thrown = FlyingCandy(from);
         var landed = (Vector3?)null;
         var deadline = Time.time + 3f;
+        var flightShot = Time.time + 0.12f;
         while (Time.time < deadline && hits == before)
         {
+            if (Time.time >= flightShot) Snapshot("candy in flight");
             if (thrown != null && !thrown.IsDestroyed && thrown.Transform.Position.Y < target.Y + 0.15f) landed ??= thrown.Transform.Position;
             yield return null;
         }

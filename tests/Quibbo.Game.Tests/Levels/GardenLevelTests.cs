@@ -158,7 +158,7 @@ public sealed class GardenLevelTests
     }
 
     [Fact]
-    public void The_portal_and_its_menu_answer_the_laser_and_Quibbo_has_its_jump_target()
+    public void The_portal_answers_the_laser_and_Quibbo_has_its_jump_target()
     {
         using var game = new GameHarness(scene: Scene);
         Assert.NotNull(GameObject.Find(LevelScene.PlayerSpawnPointName));
@@ -166,15 +166,12 @@ public sealed class GardenLevelTests
         var jumpPoint = GameObject.Find(GardenLevel.FinalJumpPointName);
         Assert.NotNull(jumpPoint);
 
-        foreach (var tag in new[] { PortalModel.PortalTag, PortalModel.MenuTag })
-        {
-            var target = GameObject.FindGameObjectsWithTag(tag).Select(o => o.GetComponent<Collider>()).OfType<Collider>().FirstOrDefault();
-            Assert.True(target != null, $"nothing tagged {tag} has a collider");
-            Assert.NotEqual(9, target.GameObject.Layer);
-            var aim = target.Bounds.Center - head;
-            Assert.True(Physics.Raycast(head, Vector3.Normalize(aim), out var hit, 30f, GardenSight.LaserLayers, QueryTriggerInteraction.Ignore), $"the laser misses {tag}");
-            Assert.Equal(tag, hit.GameObject.Tag);
-        }
+        var target = GameObject.FindGameObjectsWithTag(PortalModel.PortalTag).Select(o => o.GetComponent<Collider>()).OfType<Collider>().FirstOrDefault();
+        Assert.True(target != null, "nothing tagged Portal has a collider");
+        Assert.NotEqual(9, target.GameObject.Layer);
+        var aim = target.Bounds.Center - head;
+        Assert.True(Physics.Raycast(head, Vector3.Normalize(aim), out var hit, 30f, GardenSight.LaserLayers, QueryTriggerInteraction.Ignore), "the laser misses the portal");
+        Assert.Equal(PortalModel.PortalTag, hit.GameObject.Tag);
 
         // Quibbo jumps through the middle of the ring, inside the portal's own body.
         var portal = GameObject.FindGameObjectsWithTag(PortalModel.PortalTag).Select(o => o.GetComponent<Collider>()).OfType<Collider>().First();
