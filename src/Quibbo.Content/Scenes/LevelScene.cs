@@ -106,10 +106,10 @@ public static class LevelScene
     /// <summary>A hiding place for an item on every crate and two on the ground between them; any shipped item fits.</summary>
     private static void PlaceItemPoints(int levelDataID)
     {
-        for (var i = 0; i < CrateCount; i++) ItemPoint(i, CratePosition(i, levelDataID) + Vector3.UnitY * CrateSize * 0.5f, CrateAngle(i, levelDataID));
+        for (var i = 0; i < CrateCount; i++) ItemPoint(i, CratePosition(i, levelDataID) + Vector3.UnitY * CrateSize, CrateAngle(i, levelDataID));
         for (var i = 0; i < 2; i++)
         {
-            var gap = CrateAngle(i * 3, levelDataID) + MathF.PI / CrateCount;
+            var gap = AwayFromPortal(CrateAngle(i * 3, levelDataID) + MathF.PI / CrateCount);
             ItemPoint(CrateCount + i, Ring(gap, 3.8f), gap);
         }
     }

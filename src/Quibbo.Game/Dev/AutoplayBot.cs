@@ -6,6 +6,7 @@ using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Hand;
 using Quibbo.Game.Input;
+using Quibbo.Game.States;
 using Quibbo.Game.UI;
 
 namespace Quibbo.Game.Dev;
@@ -20,6 +21,8 @@ public sealed class AutoplayBot : Behaviour
 {
     public const string ContinueLabel = "Continue";
     public const string OkLabel = "OK";
+    public const string PortalTag = "Portal";
+    public const string CallName = "Quibbo";
 
     /// <summary>Head pitch while scanning: eyes on the ground a few metres out.</summary>
     private const float ScanPitch = -14f;
@@ -28,6 +31,9 @@ public sealed class AutoplayBot : Behaviour
     private const float HandHoldRadius = 0.35f;
     private const float MinFlick = 2.6f;
     private const float MaxFlick = 12f;
+
+    /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
+    private const float PortalMenuPatience = 4f;
 
     private ScriptedInput input = null!;
     private BotHands hands = null!;
@@ -40,6 +46,7 @@ public sealed class AutoplayBot : Behaviour
     private int finds;
     private int hits;
     private int acquisitions;
+    private float? portalOpenSince;
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
     private float speedPerFlick = 1f;
@@ -81,6 +88,7 @@ public sealed class AutoplayBot : Behaviour
         bus.AddListener<ItemAcquiredEvent>(OnItemAcquired);
         bus.AddListener<LevelFinishEvent>(OnLevelFinish);
         bus.AddListener<SceneLoadedEvent>(OnSceneLoaded);
+        bus.AddListener<PortalStateEvent>(OnPortalState);
     }
 
     protected override void OnDestroy()
@@ -93,9 +101,12 @@ public sealed class AutoplayBot : Behaviour
         bus.RemoveListener<ItemAcquiredEvent>(OnItemAcquired);
         bus.RemoveListener<LevelFinishEvent>(OnLevelFinish);
         bus.RemoveListener<SceneLoadedEvent>(OnSceneLoaded);
+        bus.RemoveListener<PortalStateEvent>(OnPortalState);
     }
 
     private void OnStateSwitch(StateSwitchEvent e) => state = e.LevelState;
+
+    private void OnPortalState(PortalStateEvent e) => portalOpenSince = e.Active ? Time.time : null;
 
     private void OnNextSearchItem(NextSearchItemEvent e) => wanted = e.ItemSpawnData.Item;
 
@@ -110,6 +121,7 @@ public sealed class AutoplayBot : Behaviour
         state = LevelStates.None;
         wanted = null;
         levelFinished = false;
+        portalOpenSince = null;
     }
 
     private void OnLevelFinish(LevelFinishEvent e)
@@ -139,9 +151,11 @@ public sealed class AutoplayBot : Behaviour
             }
             else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
+            else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
             else if (state == LevelStates.Taming) yield return FeedQuibbo();
             else if (state == LevelStates.ItemSearch) yield return FindItem();
+            else if (state == LevelStates.Calling) yield return CallQuibbo();
         }
     }
 
@@ -160,6 +174,20 @@ public sealed class AutoplayBot : Behaviour
         yield return Wait(0.5f);
     }
 
+    /// <summary>The portal menu hangs in front of the view until the portal is clicked again.</summary>
+    private IEnumerator ClosePortalMenu()
+    {
+        Doing = "putting the portal menu away";
+        var portal = GameObject.FindWithTag(PortalTag);
+        if (portal?.GetComponent<Collider>() is not { } body) yield break;
+        var centre = body.Bounds.Center;
+        yield return hands.LookAt(centre);
+        if (BotEyes.OnScreen(centre) is not { } pixel) yield break;
+        yield return hands.PointAt(pixel);
+        yield return hands.Pull();
+        yield return Wait(1f);
+    }
+
     private IEnumerator FindQuibbo()
     {
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
@@ -170,11 +198,33 @@ public sealed class AutoplayBot : Behaviour
         yield return WaitUntil(() => finds > before || !quibbo.Discoverable, 1f);
     }
 
+    /// <summary>Calls Quibbo by name in the typed-call box, then finds it where it shows itself.</summary>
+    private IEnumerator CallQuibbo()
+    {
+        var box = EngineObject.FindObjectOfType<TypedCallRecognizer>();
+        if (box == null) yield break;
+        if (box.Listening)
+        {
+            Doing = "calling Quibbo";
+            input.Type(CallName);
+            yield return null;
+            input.Tap(KeyCode.Return);
+            yield return Wait(1f);
+            yield break;
+        }
+        var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
+        if (quibbo == null) yield break;
+        Doing = "finding the called Quibbo";
+        yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
+        yield return Wait(0.5f);
+    }
+
     private IEnumerator FindItem()
     {
         if (wanted == null) yield break;
         var item = EngineObject.FindObjectsOfType<LevelSearchItem>().FirstOrDefault(i => i.SearchItem == wanted && !i.Found);
         if (item == null) yield break;
+        Doing = $"finding the {wanted.itemName}";
         var before = acquisitions;
         if (snapshots && !snapped.Contains("droid showing the item"))
         {
@@ -194,26 +244,51 @@ public sealed class AutoplayBot : Behaviour
         }
     }
 
-    /// <summary>Looks round until the target shows, then puts the pointer on it and pulls.</summary>
+    /// <summary>Looks round until the target shows, then puts the pointer on a clear part of it and pulls.</summary>
     private IEnumerator PointAndPull(GameObject target, Func<Vector3> where)
     {
         for (var look = 0; look <= ScanSteps; look++)
         {
             if (target.IsDestroyed) yield break;
-            if (BotEyes.Sees(where(), target) is { } seen)
+            if (ClearPart(target, where()) is { } part)
             {
                 // Bring it to the middle of the view, where the aim is surest.
-                yield return hands.LookAt(where());
-                if (BotEyes.Sees(where(), target) is { } centred) seen = centred;
-                yield return hands.PointAt(seen);
+                yield return hands.LookAt(part);
+                if (target.IsDestroyed) yield break;
+                var seen = ClearPart(target, where());
+                if (seen is not { } aim || BotEyes.OnScreen(aim) is not { } pixel) continue;
+                yield return hands.PointAt(pixel);
                 Snapshot(target.GetComponent<QuibboCharacter>() != null ? "Quibbo under the laser" : "item under the laser");
                 yield return hands.Pull();
                 yield break;
             }
             yield return ScanOnce();
         }
-        // Heard but not seen (hidden behind something): step toward where it is and try from there next time.
+        // Heard but not seen (hidden behind something): face where it is and try again from there.
         yield return hands.LookAt(where());
+    }
+
+    /// <summary>
+    /// A point of the target the laser can reach from the hand and the eye can see: its middle, or else
+    /// its top or one of its sides, for a target half behind something.
+    /// </summary>
+    private static Vector3? ClearPart(GameObject target, Vector3 centre)
+    {
+        var size = target.GetComponentInChildren<Collider>() is { } collider ? collider.Bounds.Extents : new Vector3(0.1f);
+        var right = BotEyes.Eye?.Transform.Right ?? Vector3.UnitX;
+        var hand = HandAnchor()?.Position;
+        Span<Vector3> parts =
+        [
+            centre,
+            centre + Vector3.UnitY * size.Y * 0.7f,
+            centre + right * size.X * 0.6f,
+            centre - right * size.X * 0.6f,
+        ];
+        foreach (var part in parts)
+        {
+            if (BotEyes.Sees(part, target, hand) != null) return part;
+        }
+        return null;
     }
 
     /// <summary>Presses the screenshot key once per kind of moment, when pictures are asked for.</summary>

@@ -29,10 +29,12 @@ public static class BotEyes
     }
 
     /// <summary>True when nothing but the target itself stands between the eye and the point.</summary>
-    public static bool InTheClear(Vector3 world, GameObject target)
+    public static bool InTheClear(Vector3 world, GameObject target) =>
+        Eye is { } eye && InTheClear(eye.Transform.Position, world, target);
+
+    /// <summary>True when nothing but the target itself stands between the two points.</summary>
+    public static bool InTheClear(Vector3 from, Vector3 world, GameObject target)
     {
-        if (Eye is not { } eye) return false;
-        var from = eye.Transform.Position;
         var to = world - from;
         var distance = to.Length();
         if (distance < 1e-3f) return true;
@@ -48,9 +50,12 @@ public static class BotEyes
         return true;
     }
 
-    /// <summary>The pixel to point at for a target seen on screen and in the clear; none when it is not seen.</summary>
-    public static Vector2? Sees(Vector3 world, GameObject target) =>
-        OnScreen(world) is { } pixel && InTheClear(world, target) ? pixel : null;
+    /// <summary>
+    /// The pixel to point at for a target seen on screen with a clear line from the eye and from the
+    /// hand, where the laser starts; none when it is not seen.
+    /// </summary>
+    public static Vector2? Sees(Vector3 world, GameObject target, Vector3? hand = null) =>
+        OnScreen(world) is { } pixel && InTheClear(world, target) && (hand is not { } h || InTheClear(h, world, target)) ? pixel : null;
 
     /// <summary>The centre of an active button whose label reads <paramref name="label"/>, when one is shown.</summary>
     public static Vector3? ButtonLabelled(string label)

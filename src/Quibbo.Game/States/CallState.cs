@@ -37,17 +37,27 @@ public sealed class CallState : ILevelState
         StartVoiceListening();
     }
 
-    public void FinishState() => stateController.NextState();
+    /// <summary>The state has ended; the recogniser may still deliver calls, and they are no longer heard.</summary>
+    public bool Finished { get; private set; }
+
+    public void FinishState()
+    {
+        // A second call in the same breath must not end the next state of the level as well.
+        if (Finished) return;
+        Finished = true;
+        stateController.NextState();
+    }
 
     public void OnVoiceRecognition(string recognizedSpeech)
     {
-        if (!PhraseMatch(recognizedSpeech)) return;
+        if (Finished || !PhraseMatch(recognizedSpeech)) return;
         if (currentStep == stateGoal) FinishState();
         else BeginQuibboSearch();
     }
 
     public void OnQuibboFound()
     {
+        if (Finished) return;
         currentStep++;
         StartVoiceListening();
     }

@@ -9,8 +9,9 @@ namespace Quibbo.Game.States;
 
 /// <summary>
 /// The desktop's stand-in for the voice recogniser of the calling state: while the state listens, a box
-/// in front of the player takes a typed call and Enter sends it; while the state searches, a trigger
-/// pull on Quibbo is the find. It lives in the level's scene and goes with it.
+/// in front of the player takes a typed call and Enter sends it; a heard call sends Quibbo to one of the
+/// level's hiding places, and while the state searches, a trigger pull on Quibbo is the find. It lives
+/// in the level's scene and goes with it.
 /// </summary>
 public sealed class TypedCallRecognizer : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class TypedCallRecognizer : Behaviour
     private Canvas? box;
     private Text? line;
     private Transform? head;
+    private QuibboSpawnPoint? lastHidingPlace;
 
     /// <summary>What has been typed since the last call was sent.</summary>
     public string TypedText => typed.ToString();
@@ -57,6 +59,12 @@ public sealed class TypedCallRecognizer : Behaviour
     protected override void Update()
     {
         if (state == null) return;
+        if (state.Finished)
+        {
+            step = StateSteps.None;
+            box?.GameObject.SetActive(false);
+            return;
+        }
         if (Listening) TakeTyping();
         else if (step == StateSteps.CallingStateSearching) WatchForFind();
     }
@@ -74,10 +82,21 @@ public sealed class TypedCallRecognizer : Behaviour
     private void OnStateSwitch(StateSwitchEvent e)
     {
         if (e.LevelState != LevelStates.Calling) return;
+        var wasSearching = step == StateSteps.CallingStateSearching;
         step = e.StateStep;
         typed.Clear();
         box?.GameObject.SetActive(Listening);
         Refresh();
+        if (step == StateSteps.CallingStateSearching && !wasSearching) SendQuibboToHide();
+    }
+
+    /// <summary>Quibbo answers the call from one of the hiding places, never twice running from the same one.</summary>
+    private void SendQuibboToHide()
+    {
+        var points = FindObjectsOfType<QuibboSpawnPoint>().Where(p => !p.SpawnEnd && p != lastHidingPlace).ToArray();
+        if (points.Length == 0) return;
+        lastHidingPlace = points[Random.Shared.Next(points.Length)];
+        EventManager.Instance.Raise(new QuibboSpawnEvent(lastHidingPlace));
     }
 
     private void OnLevelFinish(LevelFinishEvent e)

@@ -10,6 +10,10 @@ public sealed class CallStateTests
     {
         level.LevelStateQueue = [LevelStates.Calling];
         level.CallingConditions.TotalCallsToFinish = calls;
+    }, w =>
+    {
+        w.SpawnPoint(1, 180f);
+        w.SpawnPoint(2, 90f);
     });
 
     [Theory]
@@ -50,6 +54,8 @@ public sealed class CallStateTests
         Call("Quibbo");
         Assert.Equal(StateSteps.CallingStateSearching, w.Raised<StateSwitchEvent>().Last().StateStep);
         Assert.False(box.Listening);
+        // The heard call sends Quibbo to a hiding place to be found.
+        Assert.NotNull(Assert.Single(w.Raised<QuibboSpawnEvent>()).SpawnPoint);
         state.OnQuibboFound();
         Assert.True(box.Listening);
         Call("quibbo");
@@ -60,6 +66,29 @@ public sealed class CallStateTests
 
         Assert.Equal(2, state.CurrentStep);
         Assert.Single(w.Raised<LevelFinishEvent>());
+    }
+
+    [Fact]
+    public void Calls_after_the_calling_has_ended_are_not_heard_and_do_not_end_the_next_state()
+    {
+        using var w = new LevelWorld(level =>
+        {
+            level.LevelStateQueue = [LevelStates.Calling, LevelStates.Taming];
+            level.CallingConditions.TotalCallsToFinish = 0;
+        }, w => w.FeedingPoint(1, new System.Numerics.Vector3(0f, 0f, 3f)));
+        w.StartLevel();
+        w.Advance(1.05f);
+        var state = Assert.IsType<CallState>(w.Controller!.CurrentState);
+
+        state.OnVoiceRecognition("quibbo");
+        state.OnVoiceRecognition("quibbo");
+        state.OnQuibboFound();
+        w.Advance(2.5f);
+
+        Assert.True(state.Finished);
+        Assert.Equal(0, state.CurrentStep);
+        Assert.IsType<TameState>(w.Controller.CurrentState);
+        Assert.False(EngineObject.FindObjectOfType<TypedCallRecognizer>()!.Listening);
     }
 
     [Fact]
