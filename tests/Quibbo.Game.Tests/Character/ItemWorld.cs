@@ -3,6 +3,7 @@ using Quibbo.Content.Prefabs;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Character;
 
@@ -10,16 +11,12 @@ namespace Quibbo.Game.Tests.Character;
 /// A bare headless runtime in a scene named "yard" with the search items' prefabs registered, a head camera,
 /// and the bus and the log recorded: enough to place spawn points and items by hand.
 /// </summary>
-public sealed class ItemWorld : IDisposable
+public sealed class ItemWorld : HeadlessWorld
 {
-    public const float FrameTime = 1f / 60f;
     public const int AllBits = ~0;
-
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
 
     public ItemWorld()
     {
-        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true });
         Runtime.Logger.Captured = Log;
         EventManager.Instance.Observer = Events.Add;
         SearchItemPrefabs.Register(Runtime);
@@ -28,8 +25,6 @@ public sealed class ItemWorld : IDisposable
         Runtime.Frame(FrameTime);
         Head = new GameObject("CenterEyeAnchor", new Vector3(0f, 1.6f, 0f)).Transform;
     }
-
-    public Runtime Runtime { get; }
 
     public List<GameEvent> Events { get; } = [];
 
@@ -40,17 +35,6 @@ public sealed class ItemWorld : IDisposable
     public IEnumerable<T> Raised<T>() where T : GameEvent => Events.OfType<T>();
 
     public void Raise<T>(T e) where T : GameEvent => EventManager.Instance.Raise(e);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
-    }
-
-    public void Advance(float seconds)
-    {
-        var until = Runtime.Clock.Time + seconds - 1e-4f;
-        while (Runtime.Clock.Time < until) Step();
-    }
 
     public static ItemSpawnPoint Point(string name, bool xRay = false, int forms = AllBits, int sizes = AllBits, int placements = AllBits, Vector3 position = default)
     {
@@ -89,15 +73,4 @@ public sealed class ItemWorld : IDisposable
         return searchItem;
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

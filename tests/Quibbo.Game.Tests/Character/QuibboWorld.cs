@@ -5,6 +5,7 @@ using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Character;
 
@@ -12,15 +13,10 @@ namespace Quibbo.Game.Tests.Character;
 /// A bare runtime with the real Quibbo prefab, the player's rig looking along +Z from the origin, and
 /// two small level scenes (build indexes 3 and 4) whose content a test supplies. Records the bus.
 /// </summary>
-public sealed class QuibboWorld : IDisposable
+public sealed class QuibboWorld : HeadlessWorld
 {
-    public const float FrameTime = 1f / 60f;
-
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
-
     public QuibboWorld(Action<Scene>? level = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true });
         EventManager.Instance.Observer = Events.Add;
         CharacterPrefabs.Register(Runtime);
         Level = level ?? (_ => Floor());
@@ -33,8 +29,6 @@ public sealed class QuibboWorld : IDisposable
         Quibbo = Resources.Load(CharacterPrefabs.QuibboName)!.Instantiate(new Vector3(0f, -100f, 0f), Quaternion.Identity).GetComponent<QuibboCharacter>()!;
         Step();
     }
-
-    public Runtime Runtime { get; }
 
     public List<GameEvent> Events { get; } = [];
 
@@ -60,18 +54,6 @@ public sealed class QuibboWorld : IDisposable
         Step();
         Runtime.Service<FlowRunState>().CurrentSceneType = SceneTypes.Gameplay;
         Raise(new SceneLoadedEvent(SceneTypes.Gameplay, true));
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
-    }
-
-    /// <summary>Steps frames until at least this much scene time has passed.</summary>
-    public void Advance(float seconds)
-    {
-        var until = Runtime.Clock.Time + seconds - 1e-4f;
-        while (Runtime.Clock.Time < until) Step();
     }
 
     /// <summary>Steps until the condition holds; fails naming what it waited for.</summary>
@@ -121,15 +103,4 @@ public sealed class QuibboWorld : IDisposable
 
     public IEnumerable<AudioIDs> Sounds => Raised<SoundEvent>().Select(s => s.AudioID);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -3,19 +3,15 @@ using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Input;
 
 /// <summary>A bare runtime with scripted input, an empty scene and the player's rig, recording the bus.</summary>
-public sealed class InputWorld : IDisposable
+public sealed class InputWorld : HeadlessWorld
 {
-    public const float FrameTime = 1f / 60f;
-
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
-
     public InputWorld()
     {
-        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true, Input = Input });
         EventManager.Instance.Observer = Events.Add;
         HandPrefab.Register(Runtime);
         Runtime.Scenes.Register(0, "Init", _ => { });
@@ -24,10 +20,6 @@ public sealed class InputWorld : IDisposable
         Runtime.Frame(FrameTime);
         Rig = CameraRig.Build();
     }
-
-    public Runtime Runtime { get; }
-
-    public ScriptedInput Input { get; } = new();
 
     public List<GameEvent> Events { get; } = [];
 
@@ -41,30 +33,7 @@ public sealed class InputWorld : IDisposable
 
     public IEnumerable<T> Raised<T>() where T : GameEvent => Events.OfType<T>();
 
-    public void Step(int frames = 1, float dt = FrameTime)
-    {
-        for (var i = 0; i < frames; i++) Runtime.Frame(dt);
-    }
-
-    /// <summary>Steps frames until at least this much scene time has passed.</summary>
-    public void Advance(float seconds)
-    {
-        var until = Runtime.Clock.Time + seconds - 1e-4f;
-        while (Runtime.Clock.Time < until) Step();
-    }
-
     /// <summary>Puts the pointer at a share of the screen from its top-left corner.</summary>
     public void PointAt(float x, float y) => Input.MoveMouseTo(new Vector2(x * Input.Width, y * Input.Height));
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

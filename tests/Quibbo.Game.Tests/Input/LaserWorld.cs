@@ -5,6 +5,7 @@ using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Input;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Input;
 
@@ -13,19 +14,15 @@ namespace Quibbo.Game.Tests.Input;
 /// object tagged "InputSource", a camera, and a few scenes to load by the names the laser reacts to.
 /// Everything the test builds goes in front of the hand.
 /// </summary>
-public sealed class LaserWorld : IDisposable
+public sealed class LaserWorld : HeadlessWorld
 {
-    public const float FrameTime = 1f / 60f;
     public const float FireDelay = 0.5f;
     public const int CreatureLayer = 11;
 
     public static readonly Vector3 HandPosition = new(0f, 1.5f, 0f);
 
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
-
     public LaserWorld()
     {
-        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true, Input = Input });
         Runtime.Logger.Captured = [];
         EventManager.Instance.Observer = Events.Add;
         NodeController.AppSettings = new GameSettings { GlobalSetup = new GlobalSettings { ToolFireDelay = FireDelay } };
@@ -49,10 +46,6 @@ public sealed class LaserWorld : IDisposable
         Step();
     }
 
-    public Runtime Runtime { get; }
-
-    public ScriptedInput Input { get; } = new();
-
     public List<GameEvent> Events { get; } = [];
 
     public FakeControllerInput Source { get; }
@@ -69,18 +62,6 @@ public sealed class LaserWorld : IDisposable
     public int MissClicks => Events.OfType<SoundEvent>().Count(e => e.AudioID == AudioIDs.MissClick);
 
     public void Raise<T>(T e) where T : GameEvent => EventManager.Instance.Raise(e);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
-    }
-
-    /// <summary>Steps frames until at least this much scene time has passed.</summary>
-    public void Advance(float seconds)
-    {
-        var until = Runtime.Clock.Time + seconds - 1e-4f;
-        while (Runtime.Clock.Time < until) Step();
-    }
 
     /// <summary>One frame with the trigger pulled, which on the desktop is also the left mouse button.</summary>
     public void Pull()
@@ -125,15 +106,4 @@ public sealed class LaserWorld : IDisposable
         return found;
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -4,6 +4,7 @@ using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
 using Quibbo.Game.States;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.States;
 
@@ -11,16 +12,12 @@ namespace Quibbo.Game.Tests.States;
 /// A bare runtime with one level scene built from code: the head at eye height looking north (+Z), a
 /// level record, and whatever spawn, feeding and item points a test adds. The bus is recorded.
 /// </summary>
-public sealed class LevelWorld : IDisposable
+public sealed class LevelWorld : HeadlessWorld
 {
-    public const float FrameTime = 1f / 60f;
     public const int LevelBuildIndex = 5;
-
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
 
     public LevelWorld(Action<LevelData>? configure = null, Action<LevelWorld>? buildScene = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true, Input = Input });
         EventManager.Instance.Observer = e =>
         {
             Events.Add(e);
@@ -40,10 +37,6 @@ public sealed class LevelWorld : IDisposable
         SceneManager.LoadScene(LevelBuildIndex);
         Runtime.Frame(FrameTime);
     }
-
-    public Runtime Runtime { get; }
-
-    public ScriptedInput Input { get; } = new();
 
     public GameSettings Settings { get; } = new();
 
@@ -127,28 +120,6 @@ public sealed class LevelWorld : IDisposable
         return bearing < 0f ? bearing + 360f : bearing;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
-    }
-
-    public void Advance(float seconds)
-    {
-        var until = Runtime.Clock.Time + seconds - 1e-4f;
-        while (Runtime.Clock.Time < until) Step();
-    }
-
     public void Raise<T>(T e) where T : GameEvent => EventManager.Instance.Raise(e);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -5,6 +5,7 @@ using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
 using Quibbo.Game.UI;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.UI;
 
@@ -13,18 +14,14 @@ namespace Quibbo.Game.Tests.UI;
 /// it. A stand-in for the flow controller raises <see cref="SceneLoadedEvent"/> from the engine's
 /// scene-loaded notification, subscribed before the droid exists, so the droid hears it first.
 /// </summary>
-public sealed class DroidWorld : IDisposable
+public sealed class DroidWorld : HeadlessWorld
 {
-    public const float FrameTime = 1f / 60f;
     public const int TutorialLevel1 = 3;
     public const int TutorialLevel2 = 4;
     public const int PlainLevel = 5;
 
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
-
     public DroidWorld(Action<TutorialSettings>? tutorial = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true });
         EventManager.Instance.Observer = Events.Add;
         var settings = new GameSettings();
         tutorial?.Invoke(settings.TutorialSetup);
@@ -44,8 +41,6 @@ public sealed class DroidWorld : IDisposable
         droid.Transform.LocalScale = new Vector3(0.005f);
         Droid = droid.GetComponent<UIFormDroid>()!;
     }
-
-    public Runtime Runtime { get; }
 
     public List<GameEvent> Events { get; } = [];
 
@@ -67,18 +62,6 @@ public sealed class DroidWorld : IDisposable
     {
         SceneManager.LoadScene(name);
         Step();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
-    }
-
-    /// <summary>Steps frames until at least this much scene time has passed.</summary>
-    public void Advance(float seconds)
-    {
-        var until = Runtime.Clock.Time + seconds - 1e-4f;
-        while (Runtime.Clock.Time < until) Step();
     }
 
     /// <summary>How many dips start while this much time passes.</summary>
@@ -126,15 +109,4 @@ public sealed class DroidWorld : IDisposable
         EventManager.Instance.Raise(new SceneLoadedEvent(type, scene.BuildIndex >= GameScenes.CutsceneIndex));
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

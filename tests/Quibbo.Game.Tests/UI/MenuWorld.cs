@@ -5,6 +5,7 @@ using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
 using Quibbo.Game.UI;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.UI;
 
@@ -12,16 +13,12 @@ namespace Quibbo.Game.Tests.UI;
 /// A bare runtime with the game's build list as empty scenes, the player's rig, the menu templates and a
 /// stand-in for the flow controller that announces each scene the way the game does, recording the bus.
 /// </summary>
-public sealed class MenuWorld : IDisposable
+public sealed class MenuWorld : HeadlessWorld
 {
-    public const float FrameTime = 1f / 60f;
     public const string DroidStandIn = "Test/Droid";
-
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
 
     public MenuWorld()
     {
-        Runtime = new Runtime(new RuntimeOptions { DataPath = dataPath, LogToConsole = false, Headless = true, Input = Input });
         EventManager.Instance.Observer = Events.Add;
         SearchItemPrefabs.Register(Runtime);
         MenuFormPrefabs.Register(Runtime);
@@ -41,10 +38,6 @@ public sealed class MenuWorld : IDisposable
         // Registered before any form, as the flow controller is, so its announcement comes first.
         SceneManager.sceneLoaded += AnnounceScene;
     }
-
-    public Runtime Runtime { get; }
-
-    public ScriptedInput Input { get; } = new();
 
     public List<GameEvent> Events { get; } = [];
 
@@ -83,17 +76,6 @@ public sealed class MenuWorld : IDisposable
         Step();
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
-    }
-
-    public void Advance(float seconds)
-    {
-        var until = Runtime.Clock.Time + seconds - 1e-4f;
-        while (Runtime.Clock.Time < until) Step();
-    }
-
     /// <summary>Steps until the condition holds, failing after the timeout in scene seconds.</summary>
     public void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
     {
@@ -126,18 +108,6 @@ public sealed class MenuWorld : IDisposable
         found.SearchItem = item;
         Raise(new ItemFoundEvent(found));
         return found;
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private void AnnounceScene(Scene scene)
