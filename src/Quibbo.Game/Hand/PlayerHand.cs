@@ -134,7 +134,7 @@ public sealed class PlayerHand : Behaviour
                 break;
             case HandToolsIDs.Flashlight:
             case HandToolsIDs.XRay:
-                Log.Warning("The flashlight/X-ray tool is not part of this build yet");
+                Log.Warning($"The {toolId} tool is not in the game yet: the hand keeps the bare pointer, which finds by day and by night.");
                 break;
         }
     }

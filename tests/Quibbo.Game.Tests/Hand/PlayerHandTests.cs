@@ -9,7 +9,7 @@ namespace Quibbo.Game.Tests.Hand;
 
 public sealed class PlayerHandTests : IDisposable
 {
-    private const string NotBuiltLine = "The flashlight/X-ray tool is not part of this build yet";
+    private const string NotBuiltLine = "tool is not in the game yet";
 
     private readonly HandWorld world = new();
 
