@@ -32,16 +32,10 @@ public static class DroidFormPrefab
         runtime.Scenes.Register(DroidShowcaseScene.BuildIndex, DroidShowcaseScene.Name, DroidShowcaseScene.Build);
     }
 
-    /// <summary>Metres above the head camera at which the droid circles.</summary>
-    public const float OrbitHeight = 0.75f;
-
     private static void Build(GameObject root, DroidScreenArt art, Sprite screenBack, Sprite boardBack)
     {
         var form = root.AddComponent<UIFormDroid>();
         form.FormID = UIFormIDs.DroidUI;
-        // A window shows less above the eyes than a headset: the droid waits at the top edge of the view,
-        // where a glance finds it, and its dips bring it down to eye level.
-        form.orbitHeight = OrbitHeight;
         form.lightConeItems = DroidModel.Build(root.Transform);
         DroidScreens.Build(root.Transform, form, art, screenBack, boardBack);
         // The laser stops on the droid only while its OK button waits; the form switches this on and off.
