@@ -39,4 +39,17 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.Equal(6, saved.CurrentLevel);
         Assert.True(bot.Throws > 0);
     }
+
+    [Fact]
+    public void The_bot_plays_the_first_tutorial_level_through_its_lessons_pressing_each_OK_with_the_laser()
+    {
+        using var game = new GameHarness(beforeBoot: runtime => runtime.Service<GameStartOptions>().Level = GameScenes.FirstLevelIndex);
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 400f, "the first level's LevelFinishEvent");
+
+        var steps = game.Events.Of<TutorialStepCompleteEvent>().Select(e => ((TutorialStepCompleteEvent)e.Event).CompletedStep).ToHashSet();
+        Assert.Contains(TutorialSteps.FindQuibbo, steps);
+        Assert.Contains(TutorialSteps.FeedQuibbo, steps);
+    }
 }
