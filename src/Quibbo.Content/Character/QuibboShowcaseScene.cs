@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibbo.Engine;
+using Quibbo.Content.Showcase;
 
 namespace Quibbo.Content.Character;
 
@@ -25,18 +26,8 @@ public static class QuibboShowcaseScene
         view.BackgroundColor = sky;
         camera.AddComponent<AudioListener>();
 
-        var lawn = new GameObject("Lawn");
-        lawn.AddComponent<MeshFilter>().SharedMesh = MeshGenerator.Plane(20f, 20f, 4, 4);
-        lawn.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Lit) { Name = "Lawn", Color = new Color(0.42f, 0.62f, 0.32f) };
-        var floor = lawn.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(20f, 0.1f, 20f);
-        floor.Center = new Vector3(0f, -0.05f, 0f);
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(45f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.75f;
+        ShowcaseStage.Ground("Lawn", 20f, 4, new Color(0.42f, 0.62f, 0.32f));
+        ShowcaseStage.Sun(45f, -35f, 0.75f);
 
         var prefab = Resources.Load(Prefabs.CharacterPrefabs.QuibboName);
         if (prefab == null) return;

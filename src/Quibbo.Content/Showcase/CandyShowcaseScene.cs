@@ -28,18 +28,8 @@ public static class CandyShowcaseScene
         view.NearClipPlane = 0.05f;
         view.BackgroundColor = sky;
 
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().SharedMesh = MeshGenerator.Plane(20f, 20f, 4, 4);
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Lit) { Color = new Color(0.45f, 0.7f, 0.35f) };
-        var floor = ground.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(20f, 0.1f, 20f);
-        floor.Center = new Vector3(0f, -0.05f, 0f);
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.8f;
+        ShowcaseStage.Ground("Ground", 20f, 4, new Color(0.45f, 0.7f, 0.35f));
+        ShowcaseStage.Sun(50f, -40f, 0.8f);
 
         var anchor = new GameObject("RightHandAnchor", new Vector3(0f, 1.3f, 0f)) { Tag = InputController.InputSourceTag };
         anchor.AddComponent<ScriptedFlick>().FlickAtFrame = 60;

@@ -43,18 +43,8 @@ public static class EngineShowcaseScene
 
     private static void BuildStage()
     {
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().SharedMesh = MeshGenerator.Plane(24f, 24f, 8, 8);
-        ground.AddComponent<MeshRenderer>().SharedMaterial = Lit(new Color(0.55f, 0.6f, 0.5f));
-        var floor = ground.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(24f, 0.1f, 24f);
-        floor.Center = new Vector3(0f, -0.05f, 0f);
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.6f;
+        ShowcaseStage.Ground("Ground", 24f, 8, new Color(0.55f, 0.6f, 0.5f));
+        ShowcaseStage.Sun(50f, -30f, 0.6f);
     }
 
     private static void BuildBall()

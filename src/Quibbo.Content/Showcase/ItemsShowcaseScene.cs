@@ -27,14 +27,8 @@ public static class ItemsShowcaseScene
         eye.NearClipPlane = 0.05f;
         eye.BackgroundColor = new Color(0.55f, 0.68f, 0.82f);
 
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().SharedMesh = MeshGenerator.Plane(16f, 16f, 4, 4);
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Lit) { Color = new Color(0.42f, 0.55f, 0.36f) };
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(45f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.75f;
+        ShowcaseStage.Ground("Ground", 16f, 4, new Color(0.42f, 0.55f, 0.36f), solid: false);
+        ShowcaseStage.Sun(45f, -35f, 0.75f);
 
         var stone = new Material(ShaderLibrary.Lit) { Color = new Color(0.62f, 0.6f, 0.58f) };
         for (var i = 0; i < SearchItemPrefabs.Looks.Count; i++)

@@ -29,11 +29,7 @@ public static class LaserShowcaseScene
     public static void Build(Scene scene)
     {
         RenderSettings.ambientLight = new Color(0.32f, 0.33f, 0.38f);
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(45f, -25f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.8f;
+        ShowcaseStage.Sun(45f, -25f, 0.8f);
 
         var ground = Solid(PrimitiveType.Cube, "Ground", new Vector3(0f, -0.05f, 3f), new Vector3(12f, 0.1f, 12f), new Color(0.45f, 0.52f, 0.42f));
         ground.AddComponent<BoxCollider>();

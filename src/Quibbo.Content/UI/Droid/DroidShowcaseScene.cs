@@ -2,6 +2,7 @@ using System.Numerics;
 using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
+using Quibbo.Content.Showcase;
 
 namespace Quibbo.Content.UI.Droid;
 
@@ -17,11 +18,7 @@ public static class DroidShowcaseScene
     public static void Build(Scene scene)
     {
         RenderSettings.ambientLight = new Color(0.42f, 0.44f, 0.5f);
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.8f;
+        ShowcaseStage.Sun(50f, -30f, 0.8f);
 
         Slab("Floor", new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 12f), new Color(0.62f, 0.66f, 0.6f));
         Slab("WallFront", new Vector3(0f, 2f, 5f), new Vector3(12f, 4f, 0.2f), new Color(0.78f, 0.8f, 0.86f));
