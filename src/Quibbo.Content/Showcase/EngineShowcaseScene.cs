@@ -226,8 +226,6 @@ public static class EngineShowcaseScene
         return joint.Transform;
     }
 
-    private static Material Lit(Color color) => new(ShaderLibrary.Lit) { Color = color };
-
     private static Texture2D StarCookie(int size) =>
         CookieTextures.Radial("Star Cookie", size, (r, angle) => (0.45f + 0.45f * (0.5f + 0.5f * MathF.Cos(angle * 5f)) - r) * 8f);
 }
