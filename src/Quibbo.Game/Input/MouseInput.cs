@@ -186,7 +186,9 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     private Vector3? NearestWidget(Ray ray, float maxDistance)
     {
         widgetHits.Clear();
-        foreach (var raycaster in EventSystem.current.Raycasters) raycaster.Raycast(ray, widgetHits, maxDistance);
+        var raycasters = EventSystem.current.Raycasters;
+        // Indexed, not foreach: an interface's enumerator would be a new object every frame.
+        for (var i = 0; i < raycasters.Count; i++) raycasters[i].Raycast(ray, widgetHits, maxDistance);
         Vector3? nearest = null;
         var best = maxDistance;
         foreach (var result in widgetHits)
