@@ -49,6 +49,8 @@ public static class GardenLevel
         PortalModel.Build(PortalPosition, Quaternion.Euler(0f, 180f, 0f));
         new GameObject(FinalJumpPointName, PortalCentre);
         Resources.Load(FoundIconPrefab.Name)?.Instantiate();
+        SoftProp.Puffball("Puffball East", new Vector3(6.6f, 0f, 4.6f), 0.45f, new Color(0.95f, 0.88f, 0.74f));
+        SoftProp.Puffball("Puffball Back", new Vector3(-6.2f, 0f, -5.2f), 0.35f, new Color(0.9f, 0.8f, 0.66f));
         PlacePoints(props);
     }
 

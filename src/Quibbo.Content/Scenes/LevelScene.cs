@@ -51,6 +51,7 @@ public static class LevelScene
         PlaceHidingPlaces(levelDataID);
         PlaceFeedingPoints();
         PlaceItemPoints(levelDataID);
+        SoftProp.Puffball("Puffball", new Vector3(-7.4f, 0f, 7.2f), 0.5f, new Color(0.93f, 0.86f, 0.72f));
         Resources.Load(FoundIconPrefab.Name)?.Instantiate();
     }
 
