@@ -5,24 +5,28 @@ using Quibbo.Game.Hand;
 namespace Quibbo.Content.Scenes;
 
 /// <summary>
-/// A puffball: a soft round mushroom cap that dents where the laser strikes it and springs back, and
+/// A puffball: a mushroom whose soft round cap dents where the laser strikes it and springs back, and
 /// that candy thuds into without breaking.
 /// </summary>
 public static class SoftProp
 {
     public static GameObject Puffball(string name, Vector3 position, float radius, Color color)
     {
-        var puff = Primitives.Create(PrimitiveType.Sphere, name);
-        puff.Tag = Candy.DeformableTag;
-        // Squat, with its underside a little in the ground, like a cap that has pushed up through it.
-        puff.Transform.Position = position + Vector3.UnitY * radius * 0.55f;
-        puff.Transform.LocalScale = new Vector3(2f * radius, 1.4f * radius, 2f * radius);
+        var stem = Primitives.Create(PrimitiveType.Cylinder, name + " Stem");
+        stem.Transform.Position = position + Vector3.UnitY * radius * 0.35f;
+        stem.Transform.LocalScale = new Vector3(0.8f * radius, 0.35f * radius, 0.8f * radius);
+        stem.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(ShaderLibrary.Lit) { Name = name + " Stem", Color = new Color(0.96f, 0.94f, 0.88f) };
+
+        var cap = Primitives.Create(PrimitiveType.Sphere, name);
+        cap.Tag = Candy.DeformableTag;
+        cap.Transform.Position = position + Vector3.UnitY * radius * 1.1f;
+        cap.Transform.LocalScale = new Vector3(2f * radius, 1.3f * radius, 2f * radius);
         var material = new Material(ShaderLibrary.Lit) { Name = name, Color = color };
         material.SetFloat("_Glossiness", 0.35f);
-        puff.GetComponent<MeshRenderer>()!.SharedMaterial = material;
-        if (puff.GetComponent<Collider>() == null) puff.AddComponent<SphereCollider>();
+        cap.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+        cap.AddComponent<SphereCollider>();
         // The dent only runs while a push settles; the laser wakes it.
-        puff.AddComponent<MeshDeformer>().Enabled = false;
-        return puff;
+        cap.AddComponent<MeshDeformer>().Enabled = false;
+        return cap;
     }
 }
