@@ -55,8 +55,6 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Throws made, for the run's summary.</summary>
     public int Throws { get; private set; }
 
-    public bool LevelDone => levelFinished;
-
     /// <summary>What the bot is about, for a tester watching the log or a failing test.</summary>
     public string Doing { get; private set; } = "starting";
 

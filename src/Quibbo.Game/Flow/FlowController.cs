@@ -22,6 +22,9 @@ public sealed class FlowController
 
     private readonly GameSettings gameSettings;
     private readonly LevelItemList gameItems;
+
+    /// <summary>Runs the current gameplay scene's level; none outside gameplay.</summary>
+    private LevelStateController? levelStates;
     private readonly PlayerDataController dataController;
     private readonly int lastLevelBuildIndex = GameScenes.LastLevelIndex;
     private PlayerData? playerData;
@@ -94,8 +97,6 @@ public sealed class FlowController
     /// <summary>The progress record last read or written; null while there is no save.</summary>
     internal PlayerData? PlayerData => playerData;
 
-    /// <summary>The level state controller of the current gameplay scene; none outside gameplay.</summary>
-    public LevelStateController? LevelStates { get; private set; }
 
     internal bool GamePlayActive => gamePlayActive;
 
@@ -137,9 +138,8 @@ public sealed class FlowController
 
         // A gameplay scene loaded without a finish or restart (a menu choice) must not leave the old
         // level's controller answering the new level's events.
-        LevelStates?.UnsubscribeFromEvents();
-        LevelStates = null;
-        if (type == SceneTypes.Gameplay) LevelStates = new LevelStateController(gameItems, gameSettings, false);
+        levelStates?.UnsubscribeFromEvents();
+        levelStates = type == SceneTypes.Gameplay ? new LevelStateController(gameItems, gameSettings, false) : null;
     }
 
     private SceneTypes Classify(string sceneName)

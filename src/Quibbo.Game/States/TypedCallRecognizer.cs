@@ -29,9 +29,6 @@ public sealed class TypedCallRecognizer : Behaviour
     private Transform? head;
     private QuibboSpawnPoint? lastHidingPlace;
 
-    /// <summary>What has been typed since the last call was sent.</summary>
-    public string TypedText => typed.ToString();
-
     public bool Listening => step == StateSteps.CallingStateCalling;
 
     public static TypedCallRecognizer Attach(CallState callState)
