@@ -35,15 +35,21 @@ public sealed partial class UIFormPortal
         if (GameObject.ActiveInHierarchy) StartCoroutine(After(TutorialOpenDelay, () => SetPortalState(true)));
     }
 
+    /// <summary>Each button of the console with what it does; attached at creation and taken off again at destruction.</summary>
+    private (Button? Button, Action OnClick)[] ButtonHandlers() =>
+    [
+        (buttonReplay, OnReplayClick),
+        (buttonToMenu, OnToMenuClick),
+        (buttonOk, OnOkClick),
+        (buttonNext, OnNextClick),
+        (buttonPrevious, OnPreviousClick),
+        (buttonNextPhase, OnNextPhaseClick),
+        (buttonSwitchFXState, OnSwitchFXClick),
+    ];
+
     private void AttachButtons()
     {
-        buttonReplay?.OnClick.AddListener(OnReplayClick);
-        buttonToMenu?.OnClick.AddListener(OnToMenuClick);
-        buttonOk?.OnClick.AddListener(OnOkClick);
-        buttonNext?.OnClick.AddListener(OnNextClick);
-        buttonPrevious?.OnClick.AddListener(OnPreviousClick);
-        buttonNextPhase?.OnClick.AddListener(OnNextPhaseClick);
-        buttonSwitchFXState?.OnClick.AddListener(OnSwitchFXClick);
+        foreach (var (button, onClick) in ButtonHandlers()) button?.OnClick.AddListener(onClick);
         var debug = NodeController.DebugMode;
         buttonNext?.GameObject.SetActive(debug);
         buttonPrevious?.GameObject.SetActive(debug);
@@ -51,15 +57,10 @@ public sealed partial class UIFormPortal
         buttonSwitchFXState?.GameObject.SetActive(debug);
     }
 
+    // Delegates made from the same method compare equal, so fresh ones take the attached ones off.
     private void DetachButtons()
     {
-        buttonReplay?.OnClick.RemoveListener(OnReplayClick);
-        buttonToMenu?.OnClick.RemoveListener(OnToMenuClick);
-        buttonOk?.OnClick.RemoveListener(OnOkClick);
-        buttonNext?.OnClick.RemoveListener(OnNextClick);
-        buttonPrevious?.OnClick.RemoveListener(OnPreviousClick);
-        buttonNextPhase?.OnClick.RemoveListener(OnNextPhaseClick);
-        buttonSwitchFXState?.OnClick.RemoveListener(OnSwitchFXClick);
+        foreach (var (button, onClick) in ButtonHandlers()) button?.OnClick.RemoveListener(onClick);
     }
 
     private void ClickSound() => EventManager.Instance.Raise(new SoundEvent(AudioIDs.PortalButtonClick, mTransform.Position));
