@@ -52,7 +52,7 @@ public sealed class AutoplayBot : Behaviour
     private float speedPerFlick = 1f;
     private float aimCorrection;
 
-    /// <summary>Throws made, for the run's summary.</summary>
+    /// <summary>Throws made in the current level, for its summary.</summary>
     public int Throws { get; private set; }
 
     /// <summary>What the bot is about, for a tester watching the log or a failing test.</summary>
@@ -120,6 +120,9 @@ public sealed class AutoplayBot : Behaviour
         wanted = null;
         levelFinished = false;
         portalOpenSince = null;
+        // The summary counts one level; what the bot has learned of the throw carries over.
+        finds = hits = acquisitions = 0;
+        Throws = 0;
     }
 
     private void OnLevelFinish(LevelFinishEvent e)
