@@ -8,6 +8,8 @@ namespace Quibbo.Engine;
 /// An event carrying several <see cref="AnimationEvent.Arguments"/> goes to a method taking exactly
 /// those. Otherwise a method taking the event record wins over one taking its int, float, string or
 /// enum argument, which wins over one taking nothing; methods taking anything else are not receivers.
+/// The usual receivers are bound once as typed delegates, so calling them costs no reflection and no
+/// allocation however long the clip plays.
 /// </summary>
 internal sealed class AnimationEventReceiver
 {
@@ -15,6 +17,7 @@ internal sealed class AnimationEventReceiver
 
     private readonly MethodInfo? single;
     private readonly Type? singleParameter;
+    private readonly Action<Component, AnimationEvent>? bound;
     private readonly (MethodInfo Method, Type[] Parameters)[] several;
 
     private AnimationEventReceiver(MethodInfo? single, Type? singleParameter, (MethodInfo, Type[])[] several)
@@ -22,6 +25,7 @@ internal sealed class AnimationEventReceiver
         this.single = single;
         this.singleParameter = singleParameter;
         this.several = several;
+        if (single != null) bound = Bind(single, singleParameter);
     }
 
     public static AnimationEventReceiver? For(Type componentType, string functionName) =>
@@ -30,6 +34,18 @@ internal sealed class AnimationEventReceiver
     /// <summary>Calls the fitting method, if any; a failure inside it is logged, naming the event and the object.</summary>
     public bool Invoke(Component target, AnimationEvent animationEvent)
     {
+        if (bound != null && (animationEvent.ArgumentList is not { } values || Fitting(values) == null))
+        {
+            try
+            {
+                bound(target, animationEvent);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Animation event {animationEvent.FunctionName} on {target.GetType().Name} of {target.Name}");
+            }
+            return true;
+        }
         var method = single;
         var arguments = single == null ? null : animationEvent.ArgumentsFor(singleParameter);
         if (animationEvent.ArgumentList is { } list && Fitting(list) is { } fitting)
@@ -88,6 +104,52 @@ internal sealed class AnimationEventReceiver
         if (best == null && several.Count == 0) return null;
         var single = best?.GetParameters();
         return new AnimationEventReceiver(best, single is { Length: 1 } ? single[0].ParameterType : null, [.. several]);
+    }
+
+    /// <summary>A typed delegate for a receiver taking nothing, the event, an int, a float or a string; none for the rest (enums).</summary>
+    private static Action<Component, AnimationEvent>? Bind(MethodInfo method, Type? parameter)
+    {
+        var owner = method.DeclaringType;
+        if (owner == null || !typeof(Component).IsAssignableFrom(owner) || owner.ContainsGenericParameters || method.ReturnType != typeof(void)) return null;
+        var binder = parameter == null ? nameof(BindNone)
+            : parameter == typeof(AnimationEvent) ? nameof(BindEvent)
+            : parameter == typeof(int) ? nameof(BindInt)
+            : parameter == typeof(float) ? nameof(BindFloat)
+            : parameter == typeof(string) ? nameof(BindString)
+            : null;
+        if (binder == null) return null;
+        var generic = typeof(AnimationEventReceiver).GetMethod(binder, BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Component, AnimationEvent>)generic.MakeGenericMethod(owner).Invoke(null, [method])!;
+    }
+
+    private static Action<Component, AnimationEvent> BindNone<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (target, _) => call((T)target);
+    }
+
+    private static Action<Component, AnimationEvent> BindEvent<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T, AnimationEvent>>();
+        return (target, e) => call((T)target, e);
+    }
+
+    private static Action<Component, AnimationEvent> BindInt<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T, int>>();
+        return (target, e) => call((T)target, e.IntParameter);
+    }
+
+    private static Action<Component, AnimationEvent> BindFloat<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T, float>>();
+        return (target, e) => call((T)target, e.FloatParameter);
+    }
+
+    private static Action<Component, AnimationEvent> BindString<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T, string>>();
+        return (target, e) => call((T)target, e.StringParameter);
     }
 
     private static int Rank(ParameterInfo[] parameters)
