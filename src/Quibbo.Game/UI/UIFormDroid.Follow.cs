@@ -10,9 +10,6 @@ public sealed partial class UIFormDroid
 {
     private const float CeilingProbeLength = 10f;
 
-    /// <summary>How far ahead of the hand the aim is taken to reach when there is no creature to feed.</summary>
-    private const float AimReach = 3f;
-
     private readonly List<RaycastHit> ceilingHits = [];
     private Camera? headCamera;
     private Transform? handAnchor;
@@ -61,15 +58,17 @@ public sealed partial class UIFormDroid
         if (ViewBand == null || centerEyeAnchor == null) return target;
         if (headCamera == null || headCamera.IsDestroyed) headCamera = centerEyeAnchor.GameObject.GetComponent<Camera>();
         if (headCamera == null) return target;
-        if (handAnchor == null || handAnchor.IsDestroyed) handAnchor = GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
-        Vector3? hand = handAnchor?.Position;
+        // Only the throw has a line to keep clear: the candy's way from the hand to Quibbo. Elsewhere the
+        // hand's aim may well be the droid itself, which must not flee from the pointer.
+        Vector3? hand = null;
         Vector3? aim = null;
         if (currentState == LevelStates.Taming)
         {
+            if (handAnchor == null || handAnchor.IsDestroyed) handAnchor = GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
             if (quibbo == null || quibbo.IsDestroyed) quibbo = FindObjectOfType<QuibboCharacter>();
+            hand = handAnchor?.Position;
             aim = quibbo?.Transform.Position;
         }
-        if (aim == null && handAnchor != null) aim = handAnchor.Position + handAnchor.Forward * AimReach;
         return ViewBand.Keep(target, centerEyeAnchor, headCamera.FieldOfView, headCamera.Aspect, hand, aim);
     }
 
