@@ -28,6 +28,8 @@ public static class CommandLine
           --log FILE          write the log to FILE (default: quibbo.log in the data folder)
           --seed N            seed every random choice with N, so a headless run repeats exactly
                               (every run logs its seed)
+          --stats FILE        at exit, write one CSV line per frame to FILE: time split, bytes
+                              allocated, collections, draws, triangles, canvases repainted
           --help              show this text
         """;
 
@@ -64,6 +66,7 @@ public static class CommandLine
                     "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },
                     "--log" => options with { LogFile = Value() },
                     "--seed" => options with { Seed = Seed(Value()) },
+                    "--stats" => options with { StatsFile = Value() },
                     _ => throw new FormatException($"unknown option {flag}"),
                 };
             }

@@ -61,6 +61,9 @@ public sealed class Runtime : IDisposable
     /// <summary>A random sequence of its own for a part that keeps one, seeded from the run's.</summary>
     public Random NewRandom() => new(Random.Next());
 
+    /// <summary>Each frame's timing, allocations and draw counts; the frame recorder and the stats overlay read it.</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Makes this the runtime of the calling thread (the main loop does so once).</summary>
     public void MakeCurrent() => current = this;
 
@@ -103,6 +106,7 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDeltaTime)
     {
         current = this;
+        Stats.BeginFrame();
         Input.BeginFrame();
         Clock.BeginFrame(realDeltaTime);
         RunFixedSteps();
@@ -112,11 +116,14 @@ public sealed class Runtime : IDisposable
         Tweens.Tick();
         for (var i = 0; i < systems.Count; i++) systems[i].Animate(Clock.DeltaTime);
         World.RunUpdates(ObjectWorld.Hook.LateUpdate);
+        Stats.BeginRender();
         for (var i = 0; i < systems.Count; i++) systems[i].Render();
+        Stats.EndRender();
         Routines.ResumeEndOfFrame();
         World.ApplyDestroys();
         Scenes.ApplyPendingLoad();
         Prefs.FlushIfChanged();
+        Stats.EndFrame(Clock.FrameCount, Scenes.ActiveScene.Name);
     }
 
     /// <summary>As many 1/50 s steps as the frame's time covers, at most five so a stall cannot snowball.</summary>
