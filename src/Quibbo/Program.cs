@@ -71,7 +71,8 @@ public static class Program
         catch (Exception e)
         {
             var logPath = LogPath(runtime, options);
-            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}");
+            // The console gets one line; the stack goes to the log file only.
+            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}", toConsole: false);
             errors.WriteLine($"Quibbo cannot go on: {e.Message} (log: {logPath})");
             return 1;
         }
