@@ -37,6 +37,7 @@ public static class QuibboContent
         CharacterPrefabs.Register(runtime);
         CandyPrefabs.Register(runtime);
         PointerPrefabs.Register(runtime);
+        LampPrefabs.Register(runtime);
         DroidFormPrefab.Register(runtime);
         MenuFormPrefabs.Register(runtime);
         GameSounds.Register(runtime);

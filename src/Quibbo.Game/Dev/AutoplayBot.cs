@@ -260,6 +260,8 @@ public sealed class AutoplayBot : Behaviour
     {
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
         if (quibbo == null || !quibbo.Discoverable) yield break;
+        // At night a player waits for the torch to be in the hand before hunting in the dark.
+        if (EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true }) yield break;
         var before = finds;
         Doing = "finding Quibbo";
         yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
@@ -326,7 +328,18 @@ public sealed class AutoplayBot : Behaviour
                 var seen = ClearPart(target, where());
                 if (seen is not { } aim || BotEyes.OnScreen(aim) is not { } pixel) continue;
                 yield return hands.PointAt(pixel);
-                Snapshot(target.GetComponent<QuibboCharacter>() != null ? "Quibbo under the laser" : "item under the laser");
+                var quibbo = target.GetComponent<QuibboCharacter>();
+                if (quibbo != null && EngineObject.FindObjectOfType<Flashlight>() is { ToolActive: true } torch)
+                {
+                    var lit = false;
+                    yield return HoldInLight(torch, quibbo, () => lit = true);
+                    if (!lit) continue;
+                    Snapshot("Quibbo in the torchlight");
+                }
+                else
+                {
+                    Snapshot(quibbo != null ? "Quibbo under the laser" : "item under the laser");
+                }
                 yield return hands.Pull();
                 yield break;
             }
@@ -334,6 +347,27 @@ public sealed class AutoplayBot : Behaviour
         }
         // Heard but not seen (hidden behind something): face where it is and try again from there.
         yield return hands.LookAt(where());
+    }
+
+    /// <summary>
+    /// Quibbo counts only when all of it stands in the torchlight: the bot waits a moment to see it
+    /// wholly lit, and if an edge of it stays dark, swings the beam onto its middle and looks again.
+    /// It never lingers long enough for Quibbo to notice the light and run.
+    /// </summary>
+    private IEnumerator HoldInLight(Flashlight torch, QuibboCharacter quibbo, Action lit)
+    {
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            yield return WaitUntil(() => torch.WhollyLit || torch.IsDestroyed, 0.3f);
+            if (torch.IsDestroyed) yield break;
+            if (torch.WhollyLit)
+            {
+                lit();
+                yield break;
+            }
+            if (BotEyes.OnScreen(BodyCentre(quibbo)) is not { } middle) yield break;
+            yield return hands.PointAt(middle);
+        }
     }
 
     /// <summary>

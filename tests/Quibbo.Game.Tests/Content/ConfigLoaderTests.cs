@@ -20,7 +20,7 @@ public sealed class ConfigLoaderTests : IDisposable
     /// <summary>The form templates the shipped form list names.</summary>
     private static readonly string[] FormTemplates = ["UI/DroidForm", Quibbo.Content.UI.PortalMenuTemplate.Resource, Quibbo.Content.UI.MainMenuTemplate.Resource];
 
-    /// <summary>What the content will register for the shipped config: a template and an icon per item, the sounds, the candy and the forms.</summary>
+    /// <summary>What the content will register for the shipped config: a template and an icon per item, the sounds, the candy, the torch's cookie and the forms.</summary>
     private static ResourceRegistry RegistryWithItems(params string[] leaveOut)
     {
         var registry = new ResourceRegistry();
@@ -32,6 +32,8 @@ public sealed class ConfigLoaderTests : IDisposable
         }
         // The shipped settings name the thrown candy's template.
         if (!leaveOut.Contains("Candy")) registry.RegisterPrefab("Candy", _ => { });
+        // And the torch's light cookie.
+        registry.Register(Quibbo.Content.Art.TorchTextures.CookieName, () => new Texture2D(1, 1));
         foreach (var form in FormTemplates) registry.RegisterPrefab(form, _ => { });
         return registry;
     }
@@ -50,6 +52,7 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Equal("Items/Teapot", teapot.itemObject?.Name);
         Assert.Equal("Teapot", teapot.itemIcon?.Name);
         Assert.Equal(0.5f, config.GameSettings.GlobalSetup.ToolFireDelay);
+        Assert.NotNull(config.GameSettings.FlashlightSetup.LightCookie);
         Assert.All(config.AudioBank.Audios, a => Assert.NotNull(a.Clip));
     }
 
