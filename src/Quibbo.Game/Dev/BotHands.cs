@@ -103,13 +103,12 @@ public sealed class BotHands(ScriptedInput input)
     }
 
     /// <summary>
-    /// An upward stroke whose speed gives the flick measure <paramref name="strength"/>, held long
-    /// enough for the measure to settle, then stopped so it falls and the candy leaves at the peak.
+    /// An upward stroke at <paramref name="speed"/> screen heights per second, held long enough for the
+    /// flick measure to settle, then stopped so it falls and the candy leaves at the peak.
     /// </summary>
-    public IEnumerator Flick(float strength, float gain)
+    public IEnumerator Flick(float speed)
     {
-        // The measure is gain × screen heights per second.
-        var pixelsPerFrame = strength / gain * Screen.height * Time.deltaTime;
+        var pixelsPerFrame = speed * Screen.height * Time.deltaTime;
         for (var i = 0; i < 6; i++)
         {
             input.MoveMouseBy(new Vector2(0f, -pixelsPerFrame));
