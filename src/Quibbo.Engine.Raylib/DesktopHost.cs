@@ -20,9 +20,11 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         var screenshots = Path.Combine(runtime.App.PersistentDataPath, ScreenshotFolder);
         OpenWindow(screenshots);
         var previousInput = runtime.Input.Source;
+        var previousWindow = runtime.Window;
         RaylibRenderer? renderer = null;
         try
         {
+            runtime.Window = new RaylibWindow(alwaysFocused: options.KeepInputSource);
             runtime.Input.Source = options.KeepInputSource ? new WindowSizedInput(previousInput) : new RaylibInput();
             renderer = new RaylibRenderer(runtime);
             runtime.AddSystem(renderer);
@@ -44,6 +46,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         {
             renderer?.Unload();
             runtime.Input.Source = previousInput;
+            runtime.Window = previousWindow;
             RL.CloseWindow();
         }
     }
@@ -82,6 +85,8 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         }
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Cannot open a window with OpenGL 3.3 (is there a display and a 3.3-capable driver?)");
+        if (options.Position is { } position && !options.Fullscreen && OnAMonitor(position.X, position.Y))
+            RL.SetWindowPosition(position.X, position.Y);
         if (options.Fullscreen)
         {
             var monitor = RL.GetCurrentMonitor();
@@ -90,6 +95,23 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         }
         RL.SetWindowMinSize(320, 240);
         RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Whether a window placed there would show its title bar on a connected monitor; a position kept
+    /// from a monitor that has since gone would put the window out of reach.
+    /// </summary>
+    private static bool OnAMonitor(int x, int y)
+    {
+        const int grip = 64;
+        for (var m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var origin = RL.GetMonitorPosition(m);
+            var (left, top) = ((int)origin.X, (int)origin.Y);
+            if (x + grip > left && x + grip < left + RL.GetMonitorWidth(m) && y >= top && y + grip < top + RL.GetMonitorHeight(m)) return true;
+        }
+        Log.Info($"The window's last position ({x}, {y}) is off every monitor; it opens where the desktop puts it.");
+        return false;
     }
 
     /// <summary>Our own capture with a dated name, logged; raylib's numbered duplicate in the same folder is deleted.</summary>

@@ -29,6 +29,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState(Options.Input ?? new ScriptedInput(), Options.ScreenWidth, Options.ScreenHeight);
         Prefs = new PrefsStore(Path.Combine(App.PersistentDataPath, "prefs.json"), Logger);
         Resources = new ResourceRegistry();
+        Window = new HeadlessWindow(Options.ScreenWidth, Options.ScreenHeight);
     }
 
     /// <summary>The runtime of this thread.</summary>
@@ -47,6 +48,9 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; }
     public PrefsStore Prefs { get; }
     public ResourceRegistry Resources { get; }
+
+    /// <summary>The window; a stand-in that takes every request until the desktop host opens the real one.</summary>
+    public IGameWindow Window { get; set; }
 
     /// <summary>Makes this the runtime of the calling thread (the main loop does so once).</summary>
     public void MakeCurrent() => current = this;
