@@ -27,7 +27,9 @@ public static class Program
         }
 
         Runtime? runtime = null;
-        var bot = options.Autoplay ? new ScriptedInput(options.Width, options.Height) : null;
+        var width = options.Width ?? LaunchOptions.DefaultWidth;
+        var height = options.Height ?? LaunchOptions.DefaultHeight;
+        var bot = options.Autoplay ? new ScriptedInput(width, height) : null;
         try
         {
             runtime = new Runtime(new RuntimeOptions
@@ -36,8 +38,8 @@ public static class Program
                 Headless = options.Headless,
                 LogFile = options.LogFile,
                 DeveloperMode = options.Dev,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
+                ScreenWidth = width,
+                ScreenHeight = height,
                 Input = bot,
             });
             var quit = runtime.App;
@@ -58,15 +60,16 @@ public static class Program
                 errors.WriteLine($"Quibbo: there is no scene named '{options.Scene}'. Try --help.");
                 return 2;
             }
-            return options.Headless
-                ? new HeadlessHost(runtime).Run(options.Frames)
-                : new DesktopHost(runtime, new DesktopHostOptions
-                {
-                    Width = options.Width,
-                    Height = options.Height,
-                    Fullscreen = options.Fullscreen,
-                    KeepInputSource = bot != null,
-                }).Run(options.Frames, options.Screenshot);
+            if (options.Headless) return new HeadlessHost(runtime).Run(options.Frames);
+            var window = WindowStart.Resolve(options.Width is { } w && options.Height is { } h ? (w, h) : null, options.Fullscreen);
+            return new DesktopHost(runtime, new DesktopHostOptions
+            {
+                Width = window.Width,
+                Height = window.Height,
+                Position = window.Position,
+                Fullscreen = window.Fullscreen,
+                KeepInputSource = bot != null,
+            }).Run(options.Frames, options.Screenshot);
         }
         catch (Exception e)
         {

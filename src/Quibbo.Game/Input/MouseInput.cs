@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibbo.Engine;
+using Quibbo.Game.UI;
 
 namespace Quibbo.Game.Input;
 
@@ -25,8 +26,12 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     public const string HeadName = "CenterEyeAnchor";
 
     /// <summary>Right-drag look, degrees per unit of the "Mouse X" / "Mouse Y" axes (a tenth of a pixel): 0.25° a pixel.</summary>
-    public float sensitivityX = 2.5f;
-    public float sensitivityY = 2.5f;
+    public const float BaseSensitivity = 2.5f;
+    public float sensitivityX = BaseSensitivity;
+    public float sensitivityY = BaseSensitivity;
+
+    /// <summary>Dragging up looks down, as some players are used to from flight controls.</summary>
+    public bool InvertY;
 
     /// <summary>Limits of the accumulated head yaw; at ±360 it wraps round instead.</summary>
     public float minimumX = -360f;
@@ -40,8 +45,10 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     public float DeadZone = 0.5f;
 
     /// <summary>Head turn in degrees per second with the pointer at the screen's side edge, and at the top or bottom.</summary>
-    public float EdgeTurnSpeedX = 120f;
-    public float EdgeTurnSpeedY = 60f;
+    public const float BaseEdgeTurnSpeedX = 120f;
+    public const float BaseEdgeTurnSpeedY = 60f;
+    public float EdgeTurnSpeedX = BaseEdgeTurnSpeedX;
+    public float EdgeTurnSpeedY = BaseEdgeTurnSpeedY;
 
     /// <summary>How fast the hand follows the pointer: the share of the remaining turn made per second.</summary>
     public float AimFollowRate = 20f;
@@ -92,6 +99,16 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     /// <summary>Head pitch in degrees, up positive.</summary>
     public float HeadPitch => rotationY;
 
+    /// <summary>The player's look settings: multipliers of the drag and edge-turn speeds, the dead zone, inverted drag.</summary>
+    public void ApplyLook(float sensitivity, float edgeTurnSpeed, float restZone, bool invertY)
+    {
+        sensitivityX = sensitivityY = BaseSensitivity * sensitivity;
+        EdgeTurnSpeedX = BaseEdgeTurnSpeedX * edgeTurnSpeed;
+        EdgeTurnSpeedY = BaseEdgeTurnSpeedY * edgeTurnSpeed;
+        DeadZone = restZone;
+        InvertY = invertY;
+    }
+
     /// <summary>
     /// Brings an angle that has run past a full turn back by one, then holds it within the limits, so
     /// yaw keeps turning round while pitch stops at its limit.
@@ -130,6 +147,13 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
 
     protected override void Update()
     {
+        // A pointer left at the screen's edge when the player went to another window must not turn the head.
+        if (!GameWindow.Current.IsFocused)
+        {
+            fireClick = fire2Click = false;
+            currentAccelerationY = pointerRiseSpeed = 0f;
+            return;
+        }
         fireClick = Engine.Input.GetMouseButtonDown(0);
         fire2Click = Engine.Input.GetKeyDown(KeyCode.H);
         var backHeld = Engine.Input.GetKey(KeyCode.Escape) || Engine.Input.GetKey(KeyCode.Backspace);
@@ -143,9 +167,10 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         if (dragging)
         {
             rotationX += Engine.Input.GetAxis("Mouse X") * sensitivityX;
-            rotationY += Engine.Input.GetAxis("Mouse Y") * sensitivityY;
+            rotationY += Engine.Input.GetAxis("Mouse Y") * sensitivityY * (InvertY ? -1f : 1f);
         }
-        else
+        // While a settings or help panel is open the pointer is reading it; only a drag turns the head.
+        else if (ModalPanels.Current.Count == 0)
         {
             rotationX += EdgeTurn(pointer.X, DeadZone) * EdgeTurnSpeedX * dt;
             rotationY += EdgeTurn(pointer.Y, DeadZone) * EdgeTurnSpeedY * dt;
