@@ -13,7 +13,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
 {
     private const string ScreenshotFolder = "screenshots";
 
-    /// <summary>Runs the frames; writes the last one to <paramref name="screenshotPath"/> when given. 0 on a clean exit.</summary>
+    /// <summary>Runs the frames; writes the last one to <paramref name="screenshotPath"/> when given. 0 on a clean exit, else the code the game quit with.</summary>
     public int Run(int? maxFrames, string? screenshotPath)
     {
         runtime.MakeCurrent();
@@ -40,7 +40,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
             }
             if (screenshotPath != null && frames > 0 && ScreenCapture.Save(screenshotPath))
                 Log.Info($"Screenshot of the last frame written to {Path.GetFullPath(screenshotPath)}");
-            return 0;
+            return runtime.App.ExitCode;
         }
         finally
         {
@@ -59,11 +59,6 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
     /// </summary>
     private void OpenWindow(string screenshots)
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var workingDirectory = Environment.CurrentDirectory;
         try
         {
@@ -77,41 +72,12 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         }
         try
         {
-            RL.InitWindow(options.Width, options.Height, options.Title);
+            DesktopWindow.Open(options);
         }
         finally
         {
             Environment.CurrentDirectory = workingDirectory;
         }
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("Cannot open a window with OpenGL 3.3 (is there a display and a 3.3-capable driver?)");
-        if (options.Position is { } position && !options.Fullscreen && OnAMonitor(position.X, position.Y))
-            RL.SetWindowPosition(position.X, position.Y);
-        if (options.Fullscreen)
-        {
-            var monitor = RL.GetCurrentMonitor();
-            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-            RL.ToggleFullscreen();
-        }
-        RL.SetWindowMinSize(320, 240);
-        RL.SetExitKey(KeyboardKey.Null);
-    }
-
-    /// <summary>
-    /// Whether a window placed there would show its title bar on a connected monitor; a position kept
-    /// from a monitor that has since gone would put the window out of reach.
-    /// </summary>
-    private static bool OnAMonitor(int x, int y)
-    {
-        const int grip = 64;
-        for (var m = 0; m < RL.GetMonitorCount(); m++)
-        {
-            var origin = RL.GetMonitorPosition(m);
-            var (left, top) = ((int)origin.X, (int)origin.Y);
-            if (x + grip > left && x + grip < left + RL.GetMonitorWidth(m) && y >= top && y + grip < top + RL.GetMonitorHeight(m)) return true;
-        }
-        Log.Info($"The window's last position ({x}, {y}) is off every monitor; it opens where the desktop puts it.");
-        return false;
     }
 
     /// <summary>Our own capture with a dated name, logged; raylib's numbered duplicate in the same folder is deleted.</summary>

@@ -1,4 +1,5 @@
 using Quibbo.Content;
+using Quibbo.Content.Config;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
 using Quibbo.Game.Analytics;
@@ -37,6 +38,7 @@ public static class Program
                 DataPath = options.DataDir,
                 Headless = options.Headless,
                 LogFile = options.LogFile,
+                Seed = options.Seed,
                 DeveloperMode = options.Dev,
                 ScreenWidth = width,
                 ScreenHeight = height,
@@ -49,7 +51,9 @@ public static class Program
                 quit.Quit();
             };
             runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
+            runtime.Logger.Write(LogLevel.Info, $"Random seed {runtime.Seed} (--seed {runtime.Seed} plays this run again).");
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
+            if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
             QuibboContent.Install(runtime);
             runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
             if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
@@ -73,14 +77,40 @@ public static class Program
         }
         catch (Exception e)
         {
-            var logPath = LogPath(runtime, options);
-            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}");
-            errors.WriteLine($"Quibbo cannot go on: {e.Message} (log: {logPath})");
+            var line = FatalLine(e);
+            // The console gets one line that says what to fix; the log file keeps the whole story.
+            runtime?.Logger.Record(LogLevel.Error, $"Fatal: {line}{Environment.NewLine}{e}");
+            errors.WriteLine($"Quibbo cannot go on: {line} (log: {LogPath(runtime, options)})");
             return 1;
         }
         finally
         {
+            if (runtime?.Stats.Recorder != null) WriteStats(runtime, options.StatsFile!, errors);
             runtime?.Dispose();
+        }
+    }
+
+    /// <summary>The failure in one line: a config fault names its file and field, and says how many more the log lists.</summary>
+    private static string FatalLine(Exception e)
+    {
+        if (e is ConfigException config)
+        {
+            var more = config.Problems.Count - 1;
+            return more > 0 ? $"{config.Problems[0]} (and {more} more in the log)" : config.Problems[0].ToString();
+        }
+        return e.Message.ReplaceLineEndings(" ");
+    }
+
+    private static void WriteStats(Runtime runtime, string path, TextWriter errors)
+    {
+        try
+        {
+            runtime.Stats.Recorder!.WriteCsv(path);
+            runtime.Logger.Write(LogLevel.Info, $"Frame statistics of {runtime.Stats.Recorder.Count} frames written to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Quibbo: cannot write the frame statistics to {path}: {e.Message}");
         }
     }
 

@@ -24,7 +24,6 @@ public static class ControlsHelpTemplate
         ("Escape or Backspace", "back: menu, close a panel"),
         ("Alt+Enter", "full screen on or off"),
         ("F1", "this help"),
-        ("F3", "frame rate"),
         ("F12", "screenshot"),
     ];
 

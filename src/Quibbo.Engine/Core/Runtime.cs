@@ -22,11 +22,15 @@ public sealed class Runtime : IDisposable
         App = new ApplicationInfo(Options);
         if (Options.LogToConsole) Logger.AddConsoleAndFile(Options.LogFile ?? Path.Combine(App.PersistentDataPath, "quibbo.log"));
         else Logger.Captured = [];
+        Seed = Options.Seed ?? global::System.Random.Shared.Next();
+        Random = new Random(Seed);
         World = new ObjectWorld(this);
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenEngine(this);
         Input = new InputState(Options.Input ?? new ScriptedInput(), Options.ScreenWidth, Options.ScreenHeight);
+        foreach (var name in AtomicFile.RemoveStaleTemporaries(App.PersistentDataPath))
+            Logger.Write(LogLevel.Info, $"Removed {name}, left by a write that was cut short.");
         Prefs = new PrefsStore(Path.Combine(App.PersistentDataPath, "prefs.json"), Logger);
         Resources = new ResourceRegistry();
         Window = new HeadlessWindow(Options.ScreenWidth, Options.ScreenHeight);
@@ -51,6 +55,18 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The window; a stand-in that takes every request until the desktop host opens the real one.</summary>
     public IGameWindow Window { get; set; }
+
+    /// <summary>The seed of every random choice of this run.</summary>
+    public int Seed { get; }
+
+    /// <summary>The run's one random sequence, drawn from on the main thread only.</summary>
+    public Random Random { get; }
+
+    /// <summary>A random sequence of its own for a part that keeps one, seeded from the run's.</summary>
+    public Random NewRandom() => new(Random.Next());
+
+    /// <summary>Each frame's timing, allocations and draw counts; the frame recorder and the stats overlay read it.</summary>
+    public FrameStats Stats { get; } = new();
 
     /// <summary>Makes this the runtime of the calling thread (the main loop does so once).</summary>
     public void MakeCurrent() => current = this;
@@ -94,6 +110,7 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDeltaTime)
     {
         current = this;
+        Stats.BeginFrame();
         Input.BeginFrame();
         Clock.BeginFrame(realDeltaTime);
         RunFixedSteps();
@@ -103,11 +120,14 @@ public sealed class Runtime : IDisposable
         Tweens.Tick();
         for (var i = 0; i < systems.Count; i++) systems[i].Animate(Clock.DeltaTime);
         World.RunUpdates(ObjectWorld.Hook.LateUpdate);
+        Stats.BeginRender();
         for (var i = 0; i < systems.Count; i++) systems[i].Render();
+        Stats.EndRender();
         Routines.ResumeEndOfFrame();
         World.ApplyDestroys();
         Scenes.ApplyPendingLoad();
         Prefs.FlushIfChanged();
+        Stats.EndFrame(Clock.FrameCount, Scenes.ActiveScene.Name);
     }
 
     /// <summary>As many 1/50 s steps as the frame's time covers, at most five so a stall cannot snowball.</summary>

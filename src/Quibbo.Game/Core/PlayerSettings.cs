@@ -14,12 +14,12 @@ public static class PlayerSettings
     public static readonly Setting SpeechVolume = new(SettingKeys.SpeechVolume, 1f, 0f, 1f, 0.1f);
     public static readonly Setting AmbienceVolume = new(SettingKeys.AmbienceVolume, 1f, 0f, 1f, 0.1f);
 
-    /// <summary>Multipliers of the right-drag look and of the edge-turn speed.</summary>
-    public static readonly Setting MouseSensitivity = new(SettingKeys.MouseSensitivity, 1f, 0.25f, 3f, 0.25f);
-    public static readonly Setting EdgeTurnSpeed = new(SettingKeys.EdgeTurnSpeed, 1f, 0.25f, 3f, 0.25f);
+    /// <summary>Multipliers of the right-drag look and of the edge-turn speed (0 turns edge turning off), in the mouse's own ranges.</summary>
+    public static readonly Setting MouseSensitivity = new(SettingKeys.MouseSensitivity, 1f, 0.25f, 5f, 0.25f);
+    public static readonly Setting EdgeTurnSpeed = new(SettingKeys.EdgeTurnSpeed, 1f, 0f, 3f, 0.25f);
 
     /// <summary>The resting zone's share of the half screen on each axis; past it the head turns.</summary>
-    public static readonly Setting EdgeRestZone = new(SettingKeys.EdgeRestZone, 0.5f, 0.2f, 0.8f, 0.05f);
+    public static readonly Setting EdgeRestZone = new(SettingKeys.EdgeRestZone, 0.5f, 0.1f, 0.9f, 0.05f);
     public static readonly Setting InvertLook = new(SettingKeys.InvertLook, 0f, 0f, 1f, 1f, Whole: true);
     public static readonly Setting FieldOfView = new(SettingKeys.FieldOfView, 70f, 60f, 100f, 5f, Whole: true);
 

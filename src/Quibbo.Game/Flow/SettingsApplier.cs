@@ -5,9 +5,9 @@ using Quibbo.Game.Input;
 namespace Quibbo.Game.Flow;
 
 /// <summary>
-/// Puts the player's sound and look settings to work: the mixer's master and group volumes, the head
-/// camera's field of view and the mouse's look tunables. It applies them all at start, after each scene
-/// load (a scene may bring its own input source) and again whenever a setting changes.
+/// Puts the player's sound and view settings to work: the mixer's master and group volumes and the head
+/// camera's field of view. It applies them at start, after each scene load and whenever a setting
+/// changes. (The mouse reads its look settings itself, every frame.)
 /// </summary>
 public sealed class SettingsApplier : Behaviour
 {
@@ -32,7 +32,6 @@ public sealed class SettingsApplier : Behaviour
     {
         ApplyVolumes(Runtime.Current.System<AudioMixer>());
         ApplyFieldOfView();
-        ApplyLook();
     }
 
     public static void ApplyVolumes(AudioMixer mixer)
@@ -47,15 +46,5 @@ public sealed class SettingsApplier : Behaviour
     {
         var head = GameObject.Find(MouseInput.HeadName)?.GetComponent<Camera>();
         if (head != null) head.FieldOfView = PlayerSettings.Get(PlayerSettings.FieldOfView);
-    }
-
-    private static void ApplyLook()
-    {
-        var look = EngineObject.FindObjectOfType<MouseInput>(includeInactive: true);
-        look?.ApplyLook(
-            PlayerSettings.Get(PlayerSettings.MouseSensitivity),
-            PlayerSettings.Get(PlayerSettings.EdgeTurnSpeed),
-            PlayerSettings.Get(PlayerSettings.EdgeRestZone),
-            PlayerSettings.IsOn(PlayerSettings.InvertLook));
     }
 }

@@ -120,7 +120,7 @@ public sealed partial class UIFormSettings : UIForm, IModalPanel
 
     private static string Percent(float v) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(v * 100f):0} %");
 
-    private static string Times(float v) => string.Create(CultureInfo.InvariantCulture, $"{v:0.##}×");
+    private static string Times(float v) => v == 0f ? "Off" : string.Create(CultureInfo.InvariantCulture, $"{v:0.##}×");
 
     private static string SizeText(int width, int height) => string.Create(CultureInfo.InvariantCulture, $"{width} × {height}");
 

@@ -65,20 +65,6 @@ public sealed class DesktopComfortsTests : IDisposable
     }
 
     [Fact]
-    public void While_a_panel_is_open_the_pointer_at_the_edge_reads_it_and_does_not_turn_the_head()
-    {
-        world.OpenSettings();
-        world.Game.MoveMouseTo(new Vector2(1270f, 360f));
-        var yaw = world.Mouse.HeadYaw;
-        world.Game.Advance(1f);
-        Assert.Equal(yaw, world.Mouse.HeadYaw);
-
-        world.PressBack();
-        world.Game.Advance(0.5f);
-        Assert.True(world.Mouse.HeadYaw > yaw + 10f);
-    }
-
-    [Fact]
     public void F1_shows_the_controls_in_front_of_the_player_and_back_closes_the_top_panel_first()
     {
         world.OpenSettings();

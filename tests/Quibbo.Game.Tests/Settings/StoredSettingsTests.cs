@@ -36,21 +36,23 @@ public sealed class StoredSettingsTests
     {
         using var world = new SettingsGame(folder => File.WriteAllText(Path.Combine(folder, "prefs.json"), JsonSerializer.Serialize(new
         {
-            @int = new Dictionary<string, int> { [SettingKeys.MouseSensitivity] = 2, [SettingKeys.InvertLook] = 7 },
-            @float = new Dictionary<string, float> { [SettingKeys.FieldOfView] = 500f, [SettingKeys.EdgeRestZone] = 0.3f },
+            @int = new Dictionary<string, int> { [SettingKeys.MouseSensitivity] = 2 },
+            @float = new Dictionary<string, float> { [SettingKeys.FieldOfView] = 500f, [SettingKeys.EffectsVolume] = 3f, [SettingKeys.EdgeRestZone] = 0.3f },
             @string = new Dictionary<string, string> { [SettingKeys.MasterVolume] = "loud" },
         })));
         world.OpenSettings();
         world.Game.Step(30);
 
-        Assert.Equal(1f, world.Game.Runtime.System<AudioMixer>().MasterVolume);
+        var mixer = world.Game.Runtime.System<AudioMixer>();
+        Assert.Equal(1f, mixer.MasterVolume);
+        Assert.Equal(1f, mixer.GetGroupVolume(AudioGroup.Effects));
         Assert.Equal(70f, world.Head.FieldOfView);
-        Assert.False(world.Mouse.InvertY);
         // A whole number where a fraction was expected is still a good value, and so is a fraction in range.
-        Assert.Equal(2f * Quibbo.Game.Input.MouseInput.BaseSensitivity, world.Mouse.sensitivityX);
-        Assert.Equal(0.3f, world.Mouse.DeadZone);
+        Assert.Equal("2×", world.Settings.mouseSensitivity!.valueText!.Value);
+        Assert.Equal("30 %", world.Settings.restZone!.valueText!.Value);
+        Assert.Equal(0.3f, world.Mouse.EdgeTurn.DeadZone);
         Assert.Equal("100 %", world.Settings.masterVolume!.valueText!.Value);
-        foreach (var key in new[] { SettingKeys.MasterVolume, SettingKeys.FieldOfView, SettingKeys.InvertLook })
+        foreach (var key in new[] { SettingKeys.MasterVolume, SettingKeys.EffectsVolume, SettingKeys.FieldOfView })
             Assert.Single(world.Game.Log, line => line.Contains($"setting {key} is not usable"));
         Assert.DoesNotContain(world.Game.Log, line => line.Contains(SettingKeys.SpeechVolume) || line.Contains(SettingKeys.MouseSensitivity));
 
