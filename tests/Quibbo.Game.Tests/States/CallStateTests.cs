@@ -69,6 +69,33 @@ public sealed class CallStateTests
     }
 
     [Fact]
+    public void A_call_during_the_search_starts_the_search_again_from_another_hiding_place()
+    {
+        using var w = World(1);
+        w.StartLevel();
+        w.Advance(1.05f);
+        var state = Assert.IsType<CallState>(w.Controller!.CurrentState);
+        var box = EngineObject.FindObjectOfType<TypedCallRecognizer>()!;
+
+        foreach (var call in new[] { "quibbo", "kibo" })
+        {
+            w.Input.Type(call);
+            w.Step();
+            w.Input.Tap(KeyCode.Return);
+            w.Step();
+        }
+
+        var searches = w.Raised<StateSwitchEvent>().Where(e => e.StateStep == StateSteps.CallingStateSearching).ToList();
+        Assert.Equal(2, searches.Count);
+        var places = w.Raised<QuibboSpawnEvent>().Select(e => e.SpawnPoint).ToList();
+        Assert.Equal(2, places.Count);
+        Assert.NotEqual(places[0], places[1]);
+        Assert.True(box.TakesCalls);
+        Assert.Equal(0, state.CurrentStep);
+        Assert.False(state.Finished);
+    }
+
+    [Fact]
     public void Calls_after_the_calling_has_ended_are_not_heard_and_do_not_end_the_next_state()
     {
         using var w = new LevelWorld(level =>
