@@ -41,13 +41,7 @@ public sealed class CallStateTests
         var box = EngineObject.FindObjectOfType<TypedCallRecognizer>()!;
         Assert.True(box.Listening);
 
-        void Call(string text)
-        {
-            w.Input.Type(text);
-            w.Step();
-            w.Input.Tap(KeyCode.Return);
-            w.Step();
-        }
+        void Call(string text) => Type(w, text);
 
         Call("hello");
         Assert.Equal(StateSteps.CallingStateCalling, w.Raised<StateSwitchEvent>().Last().StateStep);
@@ -77,13 +71,8 @@ public sealed class CallStateTests
         var state = Assert.IsType<CallState>(w.Controller!.CurrentState);
         var box = EngineObject.FindObjectOfType<TypedCallRecognizer>()!;
 
-        foreach (var call in new[] { "quibbo", "kibo" })
-        {
-            w.Input.Type(call);
-            w.Step();
-            w.Input.Tap(KeyCode.Return);
-            w.Step();
-        }
+        Type(w, "quibbo");
+        Type(w, "kibo");
 
         var searches = w.Raised<StateSwitchEvent>().Where(e => e.StateStep == StateSteps.CallingStateSearching).ToList();
         Assert.Equal(2, searches.Count);
@@ -129,5 +118,14 @@ public sealed class CallStateTests
         state.OnVoiceRecognition("quibbo");
 
         Assert.Single(w.Raised<LevelFinishEvent>());
+    }
+
+    /// <summary>Types a call into the box and sends it with Enter.</summary>
+    private static void Type(LevelWorld w, string text)
+    {
+        w.Input.Type(text);
+        w.Step();
+        w.Input.Tap(KeyCode.Return);
+        w.Step();
     }
 }
