@@ -17,7 +17,7 @@ namespace Quibbo.Game.Dev;
 /// droid asks for, and lets the level end. It acts through the scripted mouse only; what it knows is
 /// what a player sees: the screen, the droid's announcements and the creature's reactions.
 /// </summary>
-public sealed class AutoplayBot : Behaviour
+public sealed partial class AutoplayBot : Behaviour
 {
     public const string ContinueLabel = "Continue";
     public const string OkLabel = "OK";
@@ -151,6 +151,7 @@ public sealed class AutoplayBot : Behaviour
                 yield return Press(continueButton);
             }
             else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
+            else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
