@@ -13,16 +13,18 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
 {
     private const string ScreenshotFolder = "screenshots";
 
-    /// <summary>Runs the frames; writes the last one to <paramref name="screenshotPath"/> when given. 0 on a clean exit.</summary>
+    /// <summary>Runs the frames; writes the last one to <paramref name="screenshotPath"/> when given. 0 on a clean exit, else the code the game quit with.</summary>
     public int Run(int? maxFrames, string? screenshotPath)
     {
         runtime.MakeCurrent();
         var screenshots = Path.Combine(runtime.App.PersistentDataPath, ScreenshotFolder);
         OpenWindow(screenshots);
         var previousInput = runtime.Input.Source;
+        var previousWindow = runtime.Window;
         RaylibRenderer? renderer = null;
         try
         {
+            runtime.Window = new RaylibWindow(alwaysFocused: options.KeepInputSource);
             runtime.Input.Source = options.KeepInputSource ? new WindowSizedInput(previousInput) : new RaylibInput();
             renderer = new RaylibRenderer(runtime);
             runtime.AddSystem(renderer);
@@ -38,12 +40,13 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
             }
             if (screenshotPath != null && frames > 0 && ScreenCapture.Save(screenshotPath))
                 Log.Info($"Screenshot of the last frame written to {Path.GetFullPath(screenshotPath)}");
-            return 0;
+            return runtime.App.ExitCode;
         }
         finally
         {
             renderer?.Unload();
             runtime.Input.Source = previousInput;
+            runtime.Window = previousWindow;
             RL.CloseWindow();
         }
     }

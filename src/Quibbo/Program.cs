@@ -1,4 +1,6 @@
 using Quibbo.Content;
+using Quibbo.Content.Config;
+using Quibbo.Content.Levels.Validation;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
 using Quibbo.Game.Analytics;
@@ -26,8 +28,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ValidateLevels) return ShippedLevels.Run(output, errors);
+
         Runtime? runtime = null;
-        var bot = options.Autoplay ? new ScriptedInput(options.Width, options.Height) : null;
+        var width = options.Width ?? LaunchOptions.DefaultWidth;
+        var height = options.Height ?? LaunchOptions.DefaultHeight;
+        var bot = options.Autoplay ? new ScriptedInput(width, height) : null;
         try
         {
             runtime = new Runtime(new RuntimeOptions
@@ -35,9 +41,10 @@ public static class Program
                 DataPath = options.DataDir,
                 Headless = options.Headless,
                 LogFile = options.LogFile,
+                Seed = options.Seed,
                 DeveloperMode = options.Dev,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
+                ScreenWidth = width,
+                ScreenHeight = height,
                 Input = bot,
             });
             var quit = runtime.App;
@@ -47,10 +54,12 @@ public static class Program
                 quit.Quit();
             };
             runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
+            runtime.Logger.Write(LogLevel.Info, $"Random seed {runtime.Seed} (--seed {runtime.Seed} plays this run again).");
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
-            QuibboContent.Install(runtime);
-            runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
+            // A level that cannot be finished stops the game here, naming its file, point and rule.
+            ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime));
+            runtime.Service<GameStartOptions>().Level = options.Level;
             if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
             else if (runtime.Scenes.Find(options.Scene) != null) SceneManager.LoadScene(options.Scene);
@@ -59,21 +68,23 @@ public static class Program
                 errors.WriteLine($"Quibbo: there is no scene named '{options.Scene}'. Try --help.");
                 return 2;
             }
-            return options.Headless
-                ? new HeadlessHost(runtime).Run(options.Frames)
-                : new DesktopHost(runtime, new DesktopHostOptions
-                {
-                    Width = options.Width,
-                    Height = options.Height,
-                    Fullscreen = options.Fullscreen,
-                    KeepInputSource = bot != null,
-                }).Run(options.Frames, options.Screenshot);
+            if (options.Headless) return new HeadlessHost(runtime).Run(options.Frames);
+            var window = WindowStart.Resolve(options.Width is { } w && options.Height is { } h ? (w, h) : null, options.Fullscreen);
+            return new DesktopHost(runtime, new DesktopHostOptions
+            {
+                Width = window.Width,
+                Height = window.Height,
+                Position = window.Position,
+                Fullscreen = window.Fullscreen,
+                KeepInputSource = bot != null,
+            }).Run(options.Frames, options.Screenshot);
         }
         catch (Exception e)
         {
-            var logPath = LogPath(runtime, options);
-            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}");
-            errors.WriteLine($"Quibbo cannot go on: {e.Message} (log: {logPath})");
+            var line = FatalLine(e);
+            // The console gets one line that says what to fix; the log file keeps the whole story.
+            runtime?.Logger.Record(LogLevel.Error, $"Fatal: {line}{Environment.NewLine}{e}");
+            errors.WriteLine($"Quibbo cannot go on: {line} (log: {LogPath(runtime, options)})");
             return 1;
         }
         finally
@@ -81,6 +92,17 @@ public static class Program
             if (runtime?.Stats.Recorder != null) WriteStats(runtime, options.StatsFile!, errors);
             runtime?.Dispose();
         }
+    }
+
+    /// <summary>The failure in one line: a config fault names its file and field, and says how many more the log lists.</summary>
+    private static string FatalLine(Exception e)
+    {
+        if (e is ConfigException config)
+        {
+            var more = config.Problems.Count - 1;
+            return more > 0 ? $"{config.Problems[0]} (and {more} more in the log)" : config.Problems[0].ToString();
+        }
+        return e.Message.ReplaceLineEndings(" ");
     }
 
     private static void WriteStats(Runtime runtime, string path, TextWriter errors)

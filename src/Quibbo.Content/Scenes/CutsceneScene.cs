@@ -1,6 +1,7 @@
 using Quibbo.Content.Scenes.Cutscene;
 using Quibbo.Engine;
 using Quibbo.Game.Cutscenes;
+using Quibbo.Game.Flow;
 
 namespace Quibbo.Content.Scenes;
 
@@ -35,7 +36,7 @@ public static class CutsceneScene
         director.quibboOutroStart = Pose("Quibbo Outro Start", LabStage.QuibboOutro, LabStage.PlayerOutro);
         director.droidIntroStart = Pose("Droid Intro Start", LabStage.DroidIntro, LabStage.PlayerIntro);
         director.droidOutroStart = Pose("Droid Outro Start", LabStage.DroidOutro, LabStage.PlayerOutro);
-        director.playerSpawnPoint = GameObject.Find(LevelScene.PlayerSpawnPointName)?.Transform;
+        director.playerSpawnPoint = GameObject.Find(ScenePoints.PlayerSpawn)?.Transform;
         director.playerIntroStart = Pose("Player Intro Start", LabStage.PlayerIntro, LabStage.Portal);
         director.playerOutroStart = Pose("Player Outro Start", LabStage.PlayerOutro, LabStage.Portal);
         // What the player is asked to look at: Quibbo, the fallen controller, the portal Quibbo escapes through.

@@ -1,13 +1,16 @@
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Dev;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Flow;
 
 /// <summary>
-/// The whole game walked headless on the real content. The tests raise each level's <see cref="LevelFinishEvent"/>
-/// and the intro's end themselves, so the flow is walked without playing; the outro plays out on its own.
+/// The whole game walked headless on the real content. To walk all twelve levels in reasonable time the
+/// long walk raises each level's <see cref="LevelFinishEvent"/> and the intro's end itself (the player's part
+/// of the intro is played in the cutscene tests; the outro plays out on its own); one test lets the bot play a
+/// level until its queue of states runs out by itself, and follows the flow from there.
 /// </summary>
 public sealed class RoadTests
 {
@@ -71,6 +74,26 @@ public sealed class RoadTests
     }
 
     [Fact]
+    public void A_level_played_to_the_end_of_its_queue_saves_the_next_level_and_goes_through_the_interstitial_to_it()
+    {
+        using var game = InLevel(5, out var watch);
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 300f, "the level's queue runs out");
+        var finishedAt = game.Time;
+
+        var finish = game.Events.Last<LevelFinishEvent>()!;
+        Assert.Equal((LevelFinishType.NextLevel, 3, false), (finish.LevelFinishCondition, finish.CurrentLevel, finish.Debug));
+        // Every state of the queue ran, in order, before the finish.
+        var states = game.Events.Of<StateSwitchEvent>().Select(e => ((StateSwitchEvent)e.Event).LevelState).Distinct();
+        Assert.Equal(game.Content.Config.LevelDataList.AppLevelData[5 - GameScenes.FirstLevelIndex].LevelStateQueue, states);
+        Assert.Equal(new PlayerData(6, false), watch.Saved);
+        WalkToLevel(game, watch, finishedAt, 6);
+        AssertAnnounced(watch, SceneTypes.Gameplay, gamePlay: true);
+        Assert.Equal(new PlayerData(6, false), watch.Saved);
+    }
+
+    [Fact]
     public void Continuing_the_new_game_started_at_boot_opens_the_first_level_as_gameplay()
     {
         // The hand is placed before the save is read, so the new game starts inside the read: its record must stick.
@@ -83,6 +106,40 @@ public sealed class RoadTests
 
         Assert.InRange(levelAt, GameScenes.FadeBeforeLoad, GameScenes.FadeBeforeLoad + 3 * Frame);
         AssertAnnounced(watch, SceneTypes.Gameplay, gamePlay: true);
+    }
+
+    [Fact]
+    public void Continuing_a_finished_game_loads_nothing_and_leaves_one_root_node()
+    {
+        using var game = new GameHarness(prepareDataFolder: folder => FlowWatch.WriteSave(folder, new PlayerData(15, true)));
+        var watch = new FlowWatch(game);
+        watch.RunUntilLoaded(GameScenes.MenuIndex, 10f);
+        var loads = watch.Loads.Count;
+        game.Events.Clear();
+
+        EventManager.Instance.Raise(new ContinueGameEvent());
+        game.Advance(GameScenes.FadeBeforeLoad + GameScenes.Interstitial + 1f);
+
+        Assert.Equal(loads, watch.Loads.Count);
+        Assert.Single(EngineObject.FindObjectsOfType<NodeController>());
+        Assert.Equal(GameScenes.MenuIndex, watch.Active.BuildIndex);
+        // Nor is the view covered for a load that never comes.
+        Assert.Equal(0, game.Events.Count<FadeEvent>());
+    }
+
+    [Fact]
+    public void A_scene_loaded_handler_that_throws_does_not_leave_the_level_without_its_controller()
+    {
+        using var game = new GameHarness(prepareDataFolder: folder => FlowWatch.WriteSave(folder, new PlayerData(5, false)));
+        var watch = new FlowWatch(game);
+        watch.RunUntilLoaded(5, 10f);
+        EventManager.Instance.AddListener<SceneLoadedEvent>(_ => throw new InvalidOperationException("a broken listener"));
+
+        EventManager.Instance.Raise(new ContinueGameEvent());
+        watch.RunUntilLoaded(5, 3f);
+        game.RunUntil(() => game.Events.Count<LevelInitEvent>() > 0, 10f, "the level starts");
+
+        Assert.Contains(game.Log, l => l.Contains("a broken listener"));
     }
 
     [Fact]

@@ -85,6 +85,7 @@ internal static class DroidScreens
         form.heartIconFull = new Material(ShaderLibrary.Transparent) { MainTexture = art.HeartFull, Name = "HeartFull" };
 
         form.buttonOk = UIBuilder.CreateButton("ButtonOk", board.Transform, "OK", OkGreen, Color.White, 30);
+        form.buttonOk.Colors = MenuLook.ButtonColors;
         RectTransform.Of(form.buttonOk.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(150f, 46f), new Vector2(0f, 10f));
         form.buttonOk.GameObject.SetActive(false);
 
