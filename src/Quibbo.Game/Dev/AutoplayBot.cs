@@ -35,6 +35,11 @@ public sealed partial class AutoplayBot : Behaviour
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
+    /// <summary>Pulls on a button that stays up before the bot tries it from another view, and how far it turns for that.</summary>
+    private const int PressesBeforeLookingAgain = 4;
+    private const float LookAgainYaw = -40f;
+    private const float LookAgainPitch = 20f;
+
     /// <summary>How far the bot turns from an open portal menu to take the pointer off it.</summary>
     private const float PortalMenuLookAway = 120f;
 
@@ -61,6 +66,7 @@ public sealed partial class AutoplayBot : Behaviour
     private int acquisitions;
     private float? portalOpenSince;
     private float lastProgressAt;
+    private int unansweredPresses;
     private readonly RecentEvents recent = new();
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
@@ -206,6 +212,7 @@ public sealed partial class AutoplayBot : Behaviour
                 continue;
             }
             Doing = $"looking ({state})";
+            if (BotEyes.ButtonLabelled(OkLabel) == null) unansweredPresses = 0;
             if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
             {
                 // The menu grows open first; a player reads it before pressing.
@@ -213,7 +220,25 @@ public sealed partial class AutoplayBot : Behaviour
                 Snapshot("title menu");
                 yield return Press(continueButton);
             }
-            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
+            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok)
+            {
+                // The portal menu can hang between the eye and the droid's button: put it away first. A
+                // button that does not take the pulls from where the droid floats now gets another look
+                // from elsewhere, and the droid moves with the view.
+                if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
+                else if (unansweredPresses >= PressesBeforeLookingAgain)
+                {
+                    unansweredPresses = 0;
+                    Doing = "looking again for a better view of the button";
+                    yield return hands.Turn(LookAgainYaw, LookAgainPitch);
+                    yield return Wait(1f);
+                }
+                else
+                {
+                    unansweredPresses++;
+                    yield return Press(ok);
+                }
+            }
             else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
