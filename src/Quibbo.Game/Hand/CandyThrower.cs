@@ -182,6 +182,10 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
         if (dummyRB != null)
         {
+            // On the desktop the hand swings up with the pointer during a flick, and the joint drags the
+            // candy along faster the slower the frames come; only the push may send it, or the same
+            // flick would throw differently at every frame rate. A headset's swing is the player's own.
+            if (!VrRuntime.Current.IsHeadset) dummyRB.Velocity = Vector3.Zero;
             dummyRB.AngularVelocity = throwerSettings.CandyStartAngularVelocity;
             dummyRB.AddForce(ThrowDirection() * SpeedFactor * acceleration);
         }
