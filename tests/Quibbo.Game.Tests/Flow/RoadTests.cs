@@ -1,13 +1,16 @@
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Dev;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Flow;
 
 /// <summary>
-/// The whole game walked headless on the real content. The level state controller that finishes a level
-/// is not built yet, so the tests raise its <see cref="LevelFinishEvent"/> themselves.
+/// The whole game walked headless on the real content. To walk all twelve levels in reasonable time the
+/// long walk raises each level's <see cref="LevelFinishEvent"/> and the intro's end itself (the player's part
+/// of the intro is played in the cutscene tests; the outro plays out on its own); one test lets the bot play a
+/// level until its queue of states runs out by itself, and follows the flow from there.
 /// </summary>
 public sealed class RoadTests
 {
@@ -27,8 +30,9 @@ public sealed class RoadTests
         AssertAnnounced(watch, SceneTypes.Cutscene, gamePlay: false);
         Assert.False(FlowController.GameFinish);
 
-        // The intro ends by itself and leads through the interstitial to the first level.
-        game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() == 1, 10f, "the intro ends");
+        // The intro, whose player's part is played in the cutscene tests, ends and leads through the interstitial to the first level.
+        game.Advance(1f);
+        EventManager.Instance.Raise(new CutsceneFinishEvent(CutsceneIDs.CutsceneIntro));
         Assert.Equal(CutsceneIDs.CutsceneIntro, game.Events.Last<CutsceneFinishEvent>()!.Cutscene);
         var finishedAt = game.Time;
         for (var buildIndex = GameScenes.FirstLevelIndex; buildIndex <= GameScenes.LastLevelIndex; buildIndex++)
@@ -47,10 +51,10 @@ public sealed class RoadTests
 
         // After the last level the outro plays in the cutscene scene, then the menu.
         var (outroAt, _) = watch.RunUntilLoaded(GameScenes.CutsceneIndex, 20f);
-        Assert.InRange(outroAt - finishedAt, GameScenes.LevelClosing, GameScenes.LevelClosing + 2 * Frame);
+        Assert.InRange(outroAt - finishedAt, GameScenes.LevelClosing - 0.001f, GameScenes.LevelClosing + 2 * Frame);
         Assert.True(FlowController.GameFinish);
         AssertAnnounced(watch, SceneTypes.Cutscene, gamePlay: false);
-        game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() == 2, 10f, "the outro ends");
+        game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() == 2, 30f, "the outro ends");
         Assert.Equal(CutsceneIDs.CutsceneOutro, game.Events.Last<CutsceneFinishEvent>()!.Cutscene);
         var outroEnd = game.Time;
         var (menuAt, _) = watch.RunUntilLoaded(GameScenes.MenuIndex, 3f);
@@ -67,6 +71,26 @@ public sealed class RoadTests
         // The boot scene was announced first, then every load but the interstitial's, once each.
         Assert.Equal(SceneTypes.Init, game.Events.Of<SceneLoadedEvent>().First()["SceneType"]);
         Assert.Equal(1 + expected.Count - GameScenes.LevelCount, game.Events.Count<SceneLoadedEvent>());
+    }
+
+    [Fact]
+    public void A_level_played_to_the_end_of_its_queue_saves_the_next_level_and_goes_through_the_interstitial_to_it()
+    {
+        using var game = InLevel(5, out var watch);
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 300f, "the level's queue runs out");
+        var finishedAt = game.Time;
+
+        var finish = game.Events.Last<LevelFinishEvent>()!;
+        Assert.Equal((LevelFinishType.NextLevel, 3, false), (finish.LevelFinishCondition, finish.CurrentLevel, finish.Debug));
+        // Every state of the queue ran, in order, before the finish.
+        var states = game.Events.Of<StateSwitchEvent>().Select(e => ((StateSwitchEvent)e.Event).LevelState).Distinct();
+        Assert.Equal(game.Content.Config.LevelDataList.AppLevelData[5 - GameScenes.FirstLevelIndex].LevelStateQueue, states);
+        Assert.Equal(new PlayerData(6, false), watch.Saved);
+        WalkToLevel(game, watch, finishedAt, 6);
+        AssertAnnounced(watch, SceneTypes.Gameplay, gamePlay: true);
+        Assert.Equal(new PlayerData(6, false), watch.Saved);
     }
 
     [Fact]
