@@ -17,7 +17,7 @@ namespace Quibbo.Game.Dev;
 /// droid asks for, and lets the level end. It acts through the scripted mouse only; what it knows is
 /// what a player sees: the screen, the droid's announcements and the creature's reactions.
 /// </summary>
-public sealed class AutoplayBot : Behaviour
+public sealed partial class AutoplayBot : Behaviour
 {
     public const string ContinueLabel = "Continue";
     public const string OkLabel = "OK";
@@ -206,8 +206,9 @@ public sealed class AutoplayBot : Behaviour
             }
             if (levelFinished)
             {
-                // The end is played out until the game moves on to the next level's interstitial.
-                if (quitWhenDone && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
+                // A run of one named level ends once that level has played out and the next one's interstitial is up;
+                // a run of the whole game goes on to the next level.
+                if (quitWhenDone && OneLevel && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
                 continue;
             }
             Doing = $"looking ({state})";
@@ -238,6 +239,7 @@ public sealed class AutoplayBot : Behaviour
                     yield return Press(ok);
                 }
             }
+            else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
@@ -248,6 +250,9 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
+    /// <summary>The run was started at a named level, rather than from the beginning of the game.</summary>
+    private static bool OneLevel => Runtime.Current.Service<GameStartOptions>().Level != null;
+
     private void GiveUp()
     {
         Log.Error($"Autoplay: stuck, no progress for {StuckAfter:F0} s of game time while {Doing} in {SceneManager.GetActiveScene().Name} "
