@@ -69,8 +69,7 @@ public sealed class AnalyticsQueueTests : AnalyticsClientTestBase
         var online = Client(server.Endpoint);
         for (var i = 0; i < 5; i++) online.Track("F", ("n", i));
         online.Flush();
-        Eventually.True(() => server.AcceptedNamed("F").Count == 5, "the events held in memory delivered", state: () => Describe(online));
-        Assert.Equal(0, online.QueuedCount);
+        Eventually.True(() => server.AcceptedNamed("F").Count == 5 && online.QueuedCount == 0, "the events held in memory delivered", state: () => Describe(online));
     }
 
     [Fact]
