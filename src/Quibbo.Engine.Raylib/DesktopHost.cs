@@ -24,7 +24,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         try
         {
             runtime.Input.Source = options.KeepInputSource ? new WindowSizedInput(previousInput) : new RaylibInput();
-            renderer = new RaylibRenderer(runtime);
+            renderer = new RaylibRenderer(runtime) { ShowFrameStats = options.ShowFrameStats };
             runtime.AddSystem(renderer);
             using var audio = RaylibAudioOutput.Attach(runtime);
             var frames = 0;
