@@ -9,9 +9,10 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Quibbo [options]
-          --windowed          play in a window (the default)
-          --fullscreen        play full screen
-          --size WxH          window size in pixels, e.g. 1600x900 (default 1280x720)
+          --windowed          play in a window this time
+          --fullscreen        play full screen this time
+          --size WxH          window size in pixels for this run, e.g. 1600x900; without these
+                              three the window opens as it was left (first time 1280x720)
           --data-dir DIR      keep saves, preferences, screenshots and the log in DIR
           --headless          run without a window or sound devices
           --frames N          stop after N frames

@@ -29,7 +29,9 @@ public static class Program
         }
 
         Runtime? runtime = null;
-        var bot = options.Autoplay ? new ScriptedInput(options.Width, options.Height) : null;
+        var width = options.Width ?? LaunchOptions.DefaultWidth;
+        var height = options.Height ?? LaunchOptions.DefaultHeight;
+        var bot = options.Autoplay ? new ScriptedInput(width, height) : null;
         try
         {
             runtime = new Runtime(new RuntimeOptions
@@ -39,8 +41,8 @@ public static class Program
                 LogFile = options.LogFile,
                 Seed = options.Seed,
                 DeveloperMode = options.Dev,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
+                ScreenWidth = width,
+                ScreenHeight = height,
                 Input = bot,
             });
             var quit = runtime.App;
@@ -63,17 +65,18 @@ public static class Program
                 errors.WriteLine($"Quibbo: there is no scene named '{options.Scene}'. Try --help.");
                 return 2;
             }
-            return options.Headless
-                ? new HeadlessHost(runtime).Run(options.Frames)
-                : new DesktopHost(runtime, new DesktopHostOptions
-                {
-                    Width = options.Width,
-                    Height = options.Height,
-                    Fullscreen = options.Fullscreen,
-                    Multisampling = MultisamplingSetting(runtime.Prefs),
-                    ShowFrameStats = runtime.Prefs.GetInt(SettingKeys.ShowFrameStats) == 1,
-                    KeepInputSource = bot != null,
-                }).Run(options.Frames, options.Screenshot);
+            if (options.Headless) return new HeadlessHost(runtime).Run(options.Frames);
+            var window = WindowStart.Resolve(options.Width is { } w && options.Height is { } h ? (w, h) : null, options.Fullscreen);
+            return new DesktopHost(runtime, new DesktopHostOptions
+            {
+                Width = window.Width,
+                Height = window.Height,
+                Position = window.Position,
+                Fullscreen = window.Fullscreen,
+                Multisampling = MultisamplingSetting(runtime.Prefs),
+                ShowFrameStats = runtime.Prefs.GetInt(SettingKeys.ShowFrameStats) == 1,
+                KeepInputSource = bot != null,
+            }).Run(options.Frames, options.Screenshot);
         }
         catch (Exception e)
         {
