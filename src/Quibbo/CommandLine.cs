@@ -23,6 +23,8 @@ public static class CommandLine
           --autoplay          let the bot play through the mouse, from the level at build index 5
                               unless --level says otherwise; the program ends when the level is done
           --dev               enable the developer keys
+          --validate-levels   check that every level file can be played through, one line a level;
+                              exits 0 when all pass and 1 otherwise (needs no window)
           --no-analytics      send and record no analytics events
           --analytics-endpoint URL
                               send analytics events to URL instead (for tests)
@@ -62,6 +64,7 @@ public static class CommandLine
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = LevelIndex(Value()) },
                     "--autoplay" => options with { Autoplay = true },
+                    "--validate-levels" => options with { ValidateLevels = true },
                     "--dev" => options with { Dev = true },
                     "--no-analytics" => options with { NoAnalytics = true },
                     "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },

@@ -31,4 +31,7 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Check every level file and say so, one line a level; no window, no game.</summary>
+    public bool ValidateLevels { get; init; }
 }

@@ -1,5 +1,6 @@
 using Quibbo.Content;
 using Quibbo.Content.Config;
+using Quibbo.Content.Levels.Validation;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
 using Quibbo.Game.Analytics;
@@ -28,6 +29,8 @@ public static class Program
             return 0;
         }
 
+        if (options.ValidateLevels) return ShippedLevels.Run(output, errors);
+
         Runtime? runtime = null;
         var width = options.Width ?? LaunchOptions.DefaultWidth;
         var height = options.Height ?? LaunchOptions.DefaultHeight;
@@ -55,7 +58,8 @@ public static class Program
             runtime.Logger.Write(LogLevel.Info, $"Random seed {runtime.Seed} (--seed {runtime.Seed} plays this run again).");
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
-            QuibboContent.Install(runtime);
+            // A level that cannot be finished stops the game here, naming its file, point and rule.
+            ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime));
             runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
             if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
