@@ -35,6 +35,9 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
+    /// <summary>Seconds between looks round for a button to press or the next thing to do.</summary>
+    private const float LookInterval = 0.1f;
+
     /// <summary>How far the bot turns from an open portal menu to take the pointer off it.</summary>
     private const float PortalMenuLookAway = 120f;
 
@@ -71,7 +74,20 @@ public sealed class AutoplayBot : Behaviour
     public int Throws { get; private set; }
 
     /// <summary>What the bot is about, for a tester watching the log or a failing test.</summary>
-    public string Doing { get; private set; } = "starting";
+    public string Doing
+    {
+        // Looking round is what the bot does most frames: the words are made only when someone reads them.
+        get => lookingRound ? $"looking ({state})" : doing;
+        private set
+        {
+            doing = value;
+            lookingRound = false;
+        }
+    }
+
+    private string doing = "starting";
+    private bool lookingRound;
+    private float nextLook;
 
     /// <summary>
     /// Starts the bot. With <paramref name="snapshots"/> it also presses the screenshot key at the moments
@@ -204,7 +220,10 @@ public sealed class AutoplayBot : Behaviour
                 if (quitWhenDone && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
                 continue;
             }
-            Doing = $"looking ({state})";
+            // A player takes in the view a few times a second, not at every frame.
+            if (Time.time < nextLook) continue;
+            nextLook = Time.time + LookInterval;
+            lookingRound = true;
             if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
             {
                 // The menu grows open first; a player reads it before pressing.
