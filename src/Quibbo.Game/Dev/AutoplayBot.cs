@@ -17,7 +17,7 @@ namespace Quibbo.Game.Dev;
 /// droid asks for, and lets the level end. It acts through the scripted mouse only; what it knows is
 /// what a player sees: the screen, the droid's announcements and the creature's reactions.
 /// </summary>
-public sealed class AutoplayBot : Behaviour
+public sealed partial class AutoplayBot : Behaviour
 {
     public const string ContinueLabel = "Continue";
     public const string OkLabel = "OK";
@@ -37,6 +37,10 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>Seconds between looks round for a button to press or the next thing to do.</summary>
     private const float LookInterval = 0.1f;
+    /// <summary>Pulls on a button that stays up before the bot tries it from another view, and how far it turns for that.</summary>
+    private const int PressesBeforeLookingAgain = 4;
+    private const float LookAgainYaw = -40f;
+    private const float LookAgainPitch = 20f;
 
     /// <summary>How far the bot turns from an open portal menu to take the pointer off it.</summary>
     private const float PortalMenuLookAway = 120f;
@@ -64,6 +68,7 @@ public sealed class AutoplayBot : Behaviour
     private int acquisitions;
     private float? portalOpenSince;
     private float lastProgressAt;
+    private int unansweredPresses;
     private readonly RecentEvents recent = new();
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
@@ -216,14 +221,17 @@ public sealed class AutoplayBot : Behaviour
             }
             if (levelFinished)
             {
-                // The end is played out until the game moves on to the next level's interstitial.
-                if (quitWhenDone && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
+                // A run of one named level ends once that level has played out and the next one's interstitial is up;
+                // a run of the whole game goes on to the next level.
+                if (quitWhenDone && OneLevel && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
                 continue;
             }
             // A player takes in the view a few times a second, not at every frame.
             if (Time.time < nextLook) continue;
             nextLook = Time.time + LookInterval;
             lookingRound = true;
+            var okButton = BotEyes.ButtonLabelled(OkLabel);
+            if (okButton == null) unansweredPresses = 0;
             if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
             {
                 // The menu grows open first; a player reads it before pressing.
@@ -231,7 +239,26 @@ public sealed class AutoplayBot : Behaviour
                 Snapshot("title menu");
                 yield return Press(continueButton);
             }
-            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
+            else if (okButton is { } ok)
+            {
+                // The portal menu can hang between the eye and the droid's button: put it away first. A
+                // button that does not take the pulls from where the droid floats now gets another look
+                // from elsewhere, and the droid moves with the view.
+                if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
+                else if (unansweredPresses >= PressesBeforeLookingAgain)
+                {
+                    unansweredPresses = 0;
+                    Doing = "looking again for a better view of the button";
+                    yield return hands.Turn(LookAgainYaw, LookAgainPitch);
+                    yield return Wait(1f);
+                }
+                else
+                {
+                    unansweredPresses++;
+                    yield return Press(ok);
+                }
+            }
+            else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
@@ -242,6 +269,9 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
+    /// <summary>The run was started at a named level, rather than from the beginning of the game.</summary>
+    private static bool OneLevel => Runtime.Current.Service<GameStartOptions>().Level != null;
+
     private void GiveUp()
     {
         Log.Error($"Autoplay: stuck, no progress for {StuckAfter:F0} s of game time while {Doing} in {SceneManager.GetActiveScene().Name} "
