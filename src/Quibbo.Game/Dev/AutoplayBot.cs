@@ -29,6 +29,10 @@ public sealed partial class AutoplayBot : Behaviour
     private const float ScanStep = 50f;
     private const int ScanSteps = 8;
     private const float HandHoldRadius = 0.35f;
+
+    /// <summary>Pixels between the lens's middle and the item it should cover that count as lined up.</summary>
+    private const float LensTolerance = 8f;
+    private const int LensAttempts = 5;
     private const float MinFlick = 2.6f;
     private const float MaxFlick = 12f;
 
@@ -366,7 +370,9 @@ public sealed partial class AutoplayBot : Behaviour
             yield return Wait(0.3f);
             Snapshot("droid showing the item");
         }
-        yield return PointAndPull(item.GameObject, () => ItemCentre(item));
+        if (EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true }) yield break;
+        if (EngineObject.FindObjectOfType<XRay>() is { ToolActive: true, Lens: { } lens }) yield return LookThroughLens(lens, item);
+        else yield return PointAndPull(item.GameObject, () => ItemCentre(item));
         if (!item.Found) yield break;
         yield return WaitUntil(() => acquisitions > before, 5f);
         if (snapshots && !snapped.Contains("portal menu"))
@@ -414,6 +420,27 @@ public sealed partial class AutoplayBot : Behaviour
         if (target.IsDestroyed || BotEyes.OnScreen(where()) is not { } heard) yield break;
         Doing += " where it was heard";
         yield return hands.PointAt(heard);
+        yield return hands.Pull();
+    }
+
+    /// <summary>
+    /// An item hidden from the eye shows in the X-ray lens: the bot faces where it glows, then moves the
+    /// hand until the lens sits over it, as a player lines up a magnifying glass, and pulls.
+    /// </summary>
+    private IEnumerator LookThroughLens(Transform lens, LevelSearchItem item)
+    {
+        var centre = ItemCentre(item);
+        yield return hands.LookAt(centre);
+        if (BotEyes.OnScreen(centre) is not { } aim) yield break;
+        for (var attempt = 0; attempt < LensAttempts; attempt++)
+        {
+            yield return hands.PointAt(aim);
+            if (lens.IsDestroyed || BotEyes.OnScreen(lens.Position) is not { } over || BotEyes.OnScreen(centre) is not { } seen) yield break;
+            var miss = seen - over;
+            if (miss.Length() < LensTolerance) break;
+            aim += miss;
+        }
+        Snapshot("item in the X-ray lens");
         yield return hands.Pull();
     }
 
