@@ -39,6 +39,8 @@ public sealed partial class AutoplayBot : Behaviour
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
+    /// <summary>Seconds between looks round for a button to press or the next thing to do.</summary>
+    private const float LookInterval = 0.1f;
     /// <summary>Pulls on a button that stays up before the bot tries it from another view, and how far it turns for that.</summary>
     private const int PressesBeforeLookingAgain = 4;
     private const float LookAgainYaw = -40f;
@@ -81,7 +83,20 @@ public sealed partial class AutoplayBot : Behaviour
     public int Throws { get; private set; }
 
     /// <summary>What the bot is about, for a tester watching the log or a failing test.</summary>
-    public string Doing { get; private set; } = "starting";
+    public string Doing
+    {
+        // Looking round is what the bot does most frames: the words are made only when someone reads them.
+        get => lookingRound ? $"looking ({state})" : doing;
+        private set
+        {
+            doing = value;
+            lookingRound = false;
+        }
+    }
+
+    private string doing = "starting";
+    private bool lookingRound;
+    private float nextLook;
 
     /// <summary>
     /// Starts the bot. With <paramref name="snapshots"/> it also presses the screenshot key at the moments
@@ -215,8 +230,12 @@ public sealed partial class AutoplayBot : Behaviour
                 if (quitWhenDone && OneLevel && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
                 continue;
             }
-            Doing = $"looking ({state})";
-            if (BotEyes.ButtonLabelled(OkLabel) == null) unansweredPresses = 0;
+            // A player takes in the view a few times a second, not at every frame.
+            if (Time.time < nextLook) continue;
+            nextLook = Time.time + LookInterval;
+            lookingRound = true;
+            var okButton = BotEyes.ButtonLabelled(OkLabel);
+            if (okButton == null) unansweredPresses = 0;
             if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
             {
                 // The menu grows open first; a player reads it before pressing.
@@ -224,7 +243,7 @@ public sealed partial class AutoplayBot : Behaviour
                 Snapshot("title menu");
                 yield return Press(continueButton);
             }
-            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok)
+            else if (okButton is { } ok)
             {
                 // The portal menu can hang between the eye and the droid's button: put it away first. A
                 // button that does not take the pulls from where the droid floats now gets another look

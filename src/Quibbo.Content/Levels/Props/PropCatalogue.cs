@@ -23,7 +23,14 @@ public sealed class PropCatalogue
         .Register(new BackdropKind())
         .Register(new PuffballKind())
         .Register(new BlockKind())
-        .Register(new ParticlesKind());
+        .Register(new ParticlesKind())
+        .Register(new Lab.LabRoomKind())
+        .Register(new Lab.LabBenchKind())
+        .Register(new Lab.LabMachineKind())
+        .Register(new Lab.LabShelfKind())
+        .Register(new Lab.CableKind())
+        .Register(new Lab.HangingLampKind())
+        .Register(new Lab.PortalFrameKind());
 
     public IEnumerable<PropKind> Kinds => kinds.Values;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Input;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// A stand-in controller for the candy stage: still until frame <see cref="FlickAtFrame"/>, then one

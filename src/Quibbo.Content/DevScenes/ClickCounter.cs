@@ -1,6 +1,6 @@
 using Quibbo.Engine;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>Counts the button's clicks on its label, so a click through the mouse ray shows on screen.</summary>
 public sealed class ClickCounter : Behaviour

@@ -6,7 +6,7 @@ using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 using Quibbo.Game.Input;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// A developer stage for the hand's laser: a soft jelly that dents when pulled on, a stand-in creature
@@ -15,7 +15,6 @@ namespace Quibbo.Content.Showcase;
 public static class LaserShowcaseScene
 {
     public const string Name = "laser-showcase";
-    public const int BuildIndex = 104;
 
     /// <summary>Layer the stand-in creature is on: not 0, which the gameplay ray passes through.</summary>
     public const int CreatureLayer = 11;
@@ -23,8 +22,6 @@ public static class LaserShowcaseScene
     public static readonly Vector3 JellyPosition = new(0.55f, 1.25f, 2.4f);
     public static readonly Vector3 CreaturePosition = new(-0.9f, 0.8f, 3.2f);
     public static readonly Vector3 WallPoint = new(-0.3f, 2.1f, 5f);
-
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)
     {

@@ -5,7 +5,7 @@ using Quibbo.Game.Core;
 using Quibbo.Game.Hand;
 using Quibbo.Game.Input;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// A lawn, a hand held at shoulder height and a camera off to the side: the hand's candy thrower takes
@@ -14,7 +14,6 @@ namespace Quibbo.Content.Showcase;
 public static class CandyShowcaseScene
 {
     public const string Name = "candy-showcase";
-    public const int BuildIndex = 103;
 
     public static void Build(Scene scene)
     {

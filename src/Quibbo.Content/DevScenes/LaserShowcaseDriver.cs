@@ -2,7 +2,7 @@ using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Input;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// The showcase's stand-in for the player's hand: it aims the anchor at one target after another and

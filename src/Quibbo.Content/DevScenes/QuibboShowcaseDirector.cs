@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 
-namespace Quibbo.Content.Character;
+using Quibbo.Content.Character;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>Puts one showcase Quibbo through its motions, round and round, from a chosen first motion.</summary>
 public sealed class QuibboShowcaseDirector : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quibbo.Engine;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>Puts the figure's right hand on a target that circles in front of it, through the IK pass.</summary>
 public sealed class ReachingArm : Behaviour

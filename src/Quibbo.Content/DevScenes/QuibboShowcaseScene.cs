@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quibbo.Engine;
-using Quibbo.Content.Showcase;
 
-namespace Quibbo.Content.Character;
+using Quibbo.Content.Character;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// A developer stage: a row of Quibbos on a lawn, each going through the creature's motions from a

@@ -3,7 +3,7 @@ using Quibbo.Content.Prefabs;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// A developer stage for the item search's pieces: the eight items on pedestals, placed by an item pool,
@@ -13,9 +13,6 @@ namespace Quibbo.Content.Showcase;
 public static class ItemsShowcaseScene
 {
     public const string Name = "items-showcase";
-    public const int BuildIndex = 102;
-
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)
     {

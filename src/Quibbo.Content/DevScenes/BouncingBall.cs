@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quibbo.Engine;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>Chimes on every impact hard enough to hear, and drops the ball again once it has settled.</summary>
 public sealed class BouncingBall : Behaviour

@@ -4,7 +4,7 @@ using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// Plays the moments of the item search the showcase is for, on its first frame: fills the pedestals from

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quibbo.Engine;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>The ground and the sun the developer stages stand on.</summary>
 public static class ShowcaseStage

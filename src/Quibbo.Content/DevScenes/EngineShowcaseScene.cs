@@ -3,7 +3,7 @@ using Quibbo.Content.Art;
 using Quibbo.Engine;
 using Quibbo.Engine.Synthesis;
 
-namespace Quibbo.Content.Showcase;
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// One stage that puts each engine facility on screen: a bouncing ball with its contact sound, an

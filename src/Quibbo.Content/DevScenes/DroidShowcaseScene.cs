@@ -2,9 +2,11 @@ using System.Numerics;
 using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
-using Quibbo.Content.Showcase;
 
-namespace Quibbo.Content.UI.Droid;
+using Quibbo.Content.UI;
+using Quibbo.Content.UI.Droid;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// A developer scene, reached by name: the player's rig in a bright little room and the droid beside
@@ -13,7 +15,6 @@ namespace Quibbo.Content.UI.Droid;
 public static class DroidShowcaseScene
 {
     public const string Name = "droid-showcase";
-    public const int BuildIndex = 106;
 
     public static void Build(Scene scene)
     {

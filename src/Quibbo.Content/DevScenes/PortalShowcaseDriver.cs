@@ -5,7 +5,9 @@ using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 using Quibbo.Game.UI;
 
-namespace Quibbo.Content.UI;
+using Quibbo.Content.UI;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>Drives the portal console on its showcase stage as a level would: five items, the first one found, the console open.</summary>
 public sealed class PortalShowcaseDriver : Behaviour

@@ -3,7 +3,9 @@ using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.UI;
 
-namespace Quibbo.Content.UI;
+using Quibbo.Content.UI;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// Opens the main menu in its title role on the showcase stage. Only the real menu scene offers "New

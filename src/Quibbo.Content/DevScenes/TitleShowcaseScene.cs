@@ -2,13 +2,14 @@ using Quibbo.Content.Scenes;
 using Quibbo.Engine;
 using Quibbo.Game.UI;
 
-namespace Quibbo.Content.UI;
+using Quibbo.Content.UI;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>A developer stage for the title menu: the lab, and the main menu growing open as in the menu scene.</summary>
 public static class TitleShowcaseScene
 {
     public const string Name = "menus-title-showcase";
-    public const int BuildIndex = 107;
 
     public static void Build(Scene scene)
     {

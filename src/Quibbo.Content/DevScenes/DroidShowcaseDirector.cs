@@ -2,7 +2,10 @@ using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 
-namespace Quibbo.Content.UI.Droid;
+using Quibbo.Content.UI;
+using Quibbo.Content.UI.Droid;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// Plays the droid a level's opening on the bus: a gameplay scene, five hearts of which two are won,

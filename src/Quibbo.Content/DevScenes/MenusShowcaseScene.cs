@@ -2,7 +2,9 @@ using System.Numerics;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
 
-namespace Quibbo.Content.UI;
+using Quibbo.Content.UI;
+
+namespace Quibbo.Content.DevScenes;
 
 /// <summary>
 /// A developer stage for the portal console: the lab, a portal to the player's right, and the console
@@ -11,7 +13,6 @@ namespace Quibbo.Content.UI;
 public static class MenusShowcaseScene
 {
     public const string Name = "menus-showcase";
-    public const int BuildIndex = 105;
 
     public static void Build(Scene scene)
     {
