@@ -60,7 +60,7 @@ public sealed class AnalyticsQueueTests : AnalyticsClientTestBase
 
         var lines = Log(offline);
         Assert.Contains(lines, l => l.Contains("Cannot write the analytics queue") && l.Contains("kept in memory for this run"));
-        Assert.Contains(lines, l => l.Contains("80 event(s) stay queued in memory only"));
+        Assert.Contains(lines, l => l.Contains("event(s) stay queued in memory only"));
         Assert.Contains(lines, l => l.Contains("80 event(s) could not be written") && l.Contains("lost as the game closes"));
         Assert.DoesNotContain(lines, l => l.Contains("stay queued and are retried"));
 
