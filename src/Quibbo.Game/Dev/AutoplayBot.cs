@@ -36,6 +36,10 @@ public sealed partial class AutoplayBot : Behaviour
     private const float MinFlick = 2.6f;
     private const float MaxFlick = 12f;
 
+    /// <summary>How often the pointer follows a drifting button before pulling, and how far off it may be, in pixels.</summary>
+    private const int ButtonChases = 4;
+    private const float ButtonSlack = 10f;
+
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
@@ -100,8 +104,9 @@ public sealed partial class AutoplayBot : Behaviour
 
     /// <summary>
     /// Starts the bot. With <paramref name="snapshots"/> it also presses the screenshot key at the moments
-    /// worth a picture: the title menu, Quibbo under the laser, a candy in flight, the droid showing the
-    /// item to find, and the portal menu opened after a find.
+    /// worth a picture: the title menu, the intro, the broken portal, Quibbo under the laser, a candy in
+    /// flight, the droid showing the item to find, the portal menu opened after a find, the end of a level
+    /// (the mended portal, the droid speaking, the travel sphere) and the outro.
     /// </summary>
     public static AutoplayBot Start(ScriptedInput input, bool quitWhenDone, bool snapshots = false)
     {
@@ -189,6 +194,7 @@ public sealed partial class AutoplayBot : Behaviour
     private void OnSceneLoaded(SceneLoadedEvent e)
     {
         Progressed();
+        sceneLoadedAt = Time.time;
         state = LevelStates.None;
         wanted = null;
         levelFinished = false;
@@ -202,6 +208,7 @@ public sealed partial class AutoplayBot : Behaviour
     {
         levelFinished = true;
         Progressed();
+        if (e.LevelFinishCondition == LevelFinishType.NextLevel && FlowController.CurrentSceneType == SceneTypes.Gameplay) StartCoroutine(PicturesOfTheEnd());
         Log.Info($"Autoplay: level {e.CurrentLevel} finished at {Time.time:F1} s of game time after {finds} finds, {Throws} throws ({hits} fed), {acquisitions} items.");
     }
 
@@ -259,7 +266,7 @@ public sealed partial class AutoplayBot : Behaviour
                 else
                 {
                     unansweredPresses++;
-                    yield return Press(ok);
+                    yield return Press(ok, OkLabel);
                 }
             }
             else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
@@ -284,7 +291,7 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     /// <summary>Looks at a button and pulls the trigger on it.</summary>
-    private IEnumerator Press(Vector3 button)
+    private IEnumerator Press(Vector3 button, string? label = null)
     {
         Doing = $"pressing the button at {button}";
         if (BotEyes.OnScreen(button) is not { } pixel)
@@ -294,6 +301,13 @@ public sealed partial class AutoplayBot : Behaviour
             pixel = again;
         }
         yield return hands.PointAt(pixel);
+        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the pointer.
+        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(now) is { } moved
+                        && Vector2.Distance(moved, pixel) > ButtonSlack; i++)
+        {
+            pixel = moved;
+            yield return hands.PointAt(pixel);
+        }
         yield return hands.Pull();
         yield return Wait(0.5f);
     }
@@ -328,6 +342,7 @@ public sealed partial class AutoplayBot : Behaviour
 
     private IEnumerator FindQuibbo()
     {
+        yield return PictureOfTheBrokenPortal();
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
         if (quibbo == null || !quibbo.Discoverable) yield break;
         // At night a player waits for the torch to be in the hand before hunting in the dark.
