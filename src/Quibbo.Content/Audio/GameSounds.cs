@@ -61,6 +61,13 @@ public static class GameSounds
         ("PortalEnd", MachineSounds.PortalEnd),
         ("IntroControllerFloorHit", MachineSounds.ControllerFloorHit),
         ("IntroFlash", MachineSounds.Flash),
+        ("Ambient/Rain", AmbientSounds.Rain),
+        ("Ambient/Wind", AmbientSounds.Wind),
+        ("Ambient/Surf", AmbientSounds.Surf),
+        ("Ambient/Crickets", AmbientSounds.Crickets),
+        ("Ambient/Marsh", AmbientSounds.Marsh),
+        ("Ambient/LabHum", AmbientSounds.LabHum),
+        ("Ambient/Thunder", AmbientSounds.Thunder),
     ];
 
     /// <summary>The resource names of all the clips, "Sounds/Jump" and so on.</summary>
