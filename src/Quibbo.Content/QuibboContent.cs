@@ -1,5 +1,7 @@
 using Quibbo.Content.Audio;
 using Quibbo.Content.Config;
+using Quibbo.Content.Levels;
+using Quibbo.Content.Levels.Props;
 using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Content.Shaders;
@@ -20,14 +22,15 @@ public static class QuibboContent
     /// <summary>Developer scenes live past the game's build list, reached by name only.</summary>
     public const int ShowcaseScene = 100;
 
-    /// <summary>Throws <see cref="ConfigException"/> naming file and field when an asset is broken.</summary>
-    public static InstalledContent Install(Runtime runtime, string? configFolder = null)
+    /// <summary>Throws <see cref="ConfigException"/> naming file and field when an asset or a place file is broken.</summary>
+    public static InstalledContent Install(Runtime runtime, string? configFolder = null, string? placesFolder = null)
     {
         var folder = configFolder ?? ConfigLoader.DefaultFolder;
         var config = ConfigLoader.Load(folder);
+        var places = PlaceLibrary.Load(placesFolder ?? PlaceLoader.DefaultFolder, PropCatalogue.Shipped);
         runtime.Service<AnalyticsSetup>().Settings = AnalyticsSettings.Load(Path.Combine(folder, AnalyticsSettings.FileName));
         GameShaders.Register(runtime);
-        SceneBuildList.Register(runtime, config);
+        SceneBuildList.Register(runtime, config, places);
         runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         HandPrefab.Register(runtime);
         SearchItemPrefabs.Register(runtime);
@@ -40,6 +43,6 @@ public static class QuibboContent
         config.ValidateReferences(runtime.Resources);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");
-        return new InstalledContent(config);
+        return new InstalledContent(config, places);
     }
 }

@@ -56,11 +56,6 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
     /// </summary>
     private void OpenWindow(string screenshots)
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var workingDirectory = Environment.CurrentDirectory;
         try
         {
@@ -74,22 +69,12 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         }
         try
         {
-            RL.InitWindow(options.Width, options.Height, options.Title);
+            DesktopWindow.Open(options);
         }
         finally
         {
             Environment.CurrentDirectory = workingDirectory;
         }
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("Cannot open a window with OpenGL 3.3 (is there a display and a 3.3-capable driver?)");
-        if (options.Fullscreen)
-        {
-            var monitor = RL.GetCurrentMonitor();
-            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-            RL.ToggleFullscreen();
-        }
-        RL.SetWindowMinSize(320, 240);
-        RL.SetExitKey(KeyboardKey.Null);
     }
 
     /// <summary>Our own capture with a dated name, logged; raylib's numbered duplicate in the same folder is deleted.</summary>

@@ -54,8 +54,10 @@ internal sealed unsafe class GpuMesh
         return gpu;
     }
 
-    public void Draw()
+    /// <summary>Draws every chunk; returns the triangles drawn.</summary>
+    public int Draw()
     {
+        var indices = 0;
         foreach (var chunk in chunks)
         {
             Rlgl.EnableVertexArray(chunk.Vao);
@@ -65,8 +67,10 @@ internal sealed unsafe class GpuMesh
                 Rlgl.SetVertexAttributeDefault(ColorAttribute, &color, (int)ShaderAttributeDataType.Vec4, 4);
             }
             Rlgl.DrawVertexArrayElements(0, chunk.IndexCount, null);
+            indices += chunk.IndexCount;
         }
         Rlgl.DisableVertexArray();
+        return indices / 3;
     }
 
     public void Unload()

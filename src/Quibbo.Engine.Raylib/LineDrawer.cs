@@ -11,11 +11,11 @@ internal sealed class LineDrawer
 {
     private readonly List<LineVertex> strip = [];
 
-    /// <summary>Draws with the program in use; afterwards no program is bound and the batch shader is raylib's again.</summary>
-    public void Draw(LineRenderer line, Camera camera, in Matrix4x4 viewProjection, GpuProgram program, uint mainTexture)
+    /// <summary>Draws with the program in use; afterwards no program is bound and the batch shader is raylib's again. Returns the triangles drawn.</summary>
+    public int Draw(LineRenderer line, Camera camera, in Matrix4x4 viewProjection, GpuProgram program, uint mainTexture)
     {
         var eye = camera.Transform;
-        if (line.BuildStrip(eye.Position, eye.Forward, camera.Orthographic, strip) == 0) return;
+        if (line.BuildStrip(eye.Position, eye.Forward, camera.Orthographic, strip) == 0) return 0;
         Rlgl.DrawRenderBatchActive();
         // The strip is in world space: matModel is the identity, and the batch's own mvp becomes ours.
         GpuProgram.SetMatrix(program.Model, Matrix4x4.Identity);
@@ -51,6 +51,8 @@ internal sealed class LineDrawer
         }
         Rlgl.SetMatrixModelView(modelview);
         Rlgl.SetMatrixProjection(projection);
+        var triangles = strip.Count / 3;
         strip.Clear();
+        return triangles;
     }
 }

@@ -5,11 +5,14 @@ namespace Quibbo.Engine.Raylib;
 
 /// <summary>
 /// Keyboard and mouse from the window. raylib polls at the end of each drawn frame, so every engine
-/// frame reads what happened during the previous one. Key codes are GLFW's on both sides.
+/// frame reads what happened during the previous one. Key codes are GLFW's on both sides. Made once
+/// the window is open.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private bool firstPoll = true;
+
+    public RaylibInput() => MouseClickLatch.Install();
 
     public void Poll(InputFrame frame)
     {
@@ -23,7 +26,9 @@ internal sealed class RaylibInput : IInputSource
         for (var button = 0; button < InputFrame.ButtonCount; button++)
         {
             frame.ButtonsHeld[button] = RL.IsMouseButtonDown((MouseButton)button);
-            if (RL.IsMouseButtonPressed((MouseButton)button)) frame.ButtonPresses.Add(button);
+            // Either test alone can miss: the latch a press raylib saw before it was hooked, the state a click inside one frame.
+            var latched = MouseClickLatch.TakePress(button);
+            if (RL.IsMouseButtonPressed((MouseButton)button) || latched) frame.ButtonPresses.Add(button);
         }
         frame.MousePosition = RL.GetMousePosition();
         // The first delta measures from wherever the pointer was before the window existed.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -37,6 +38,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private readonly MaterialBinder materials;
     private readonly CanvasPainter canvases;
     private readonly HashSet<string> warnings = new(StringComparer.Ordinal);
+    private readonly FrameCounters counters;
+    private readonly StatsOverlay overlay;
     private long frame;
     private int passStamp;
     private bool drawingWindow;
@@ -51,7 +54,9 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         programs = new GpuPrograms(shaders);
         materials = new MaterialBinder(textures, runtime.Service<ShaderGlobals>());
         sky = new SkyDrawer(programs, meshes, materials, state, environment);
-        canvases = new CanvasPainter(runtime, textures);
+        counters = runtime.Stats.Counters;
+        canvases = new CanvasPainter(runtime, textures, counters);
+        overlay = new StatsOverlay(runtime);
         contexts = new PassContext[MaxNesting];
         for (var i = 0; i < contexts.Length; i++) contexts[i] = new PassContext();
         registry.Renderer = this;
@@ -81,7 +86,10 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
             if (camera.TargetTexture == null) RenderCamera(camera, camera.ReplacementShader, camera.ReplacementTag);
         }
         drawingWindow = false;
+        overlay.Draw();
+        var presentStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        counters.AddPresent(Stopwatch.GetTimestamp() - presentStart);
         cameraOrder.Clear();
     }
 
@@ -241,12 +249,12 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         }
         if (item.Renderer is EffectRenderer effect)
         {
-            effects.Draw(effect, context.Camera!, context.ViewProjection, program);
+            counters.CountDraw(effects.Draw(effect, context.Camera!, context.ViewProjection, program));
             return;
         }
         if (line != null)
         {
-            lines.Draw(line, context.Camera!, context.ViewProjection, program, mainTexture);
+            counters.CountDraw(lines.Draw(line, context.Camera!, context.ViewProjection, program, mainTexture));
             // The batch unbound our program and may have set some of its matrices.
             context.Program = null;
             program.PassStamp = -1;
@@ -256,7 +264,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         GpuProgram.SetMatrix(program.Mvp, world * context.ViewProjection);
         GpuProgram.SetMatrix(program.Model, world);
         GpuProgram.SetMatrix(program.Normal, GlMatrix.NormalMatrix(world));
-        meshes.Get(item.Mesh!, frame).Draw();
+        counters.CountDraw(meshes.Get(item.Mesh!, frame).Draw());
     }
 
     private void UploadPass(GpuProgram program, PassContext context)

@@ -26,6 +26,8 @@ public static class CommandLine
           --analytics-endpoint URL
                               send analytics events to URL instead (for tests)
           --log FILE          write the log to FILE (default: quibbo.log in the data folder)
+          --stats FILE        at exit, write one CSV line per frame to FILE: time split, bytes
+                              allocated, collections, draws, triangles, canvases repainted
           --help              show this text
         """;
 
@@ -61,6 +63,7 @@ public static class CommandLine
                     "--no-analytics" => options with { NoAnalytics = true },
                     "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },
                     "--log" => options with { LogFile = Value() },
+                    "--stats" => options with { StatsFile = Value() },
                     _ => throw new FormatException($"unknown option {flag}"),
                 };
             }

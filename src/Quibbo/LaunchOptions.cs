@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     /// <summary>The level the bot plays when none is named.</summary>
     public const int AutoplayLevel = 5;
     public string? LogFile { get; init; }
+
+    /// <summary>The frame recorder's CSV, written at exit.</summary>
+    public string? StatsFile { get; init; }
     public string? Scene { get; init; }
     public string? AnalyticsEndpoint { get; init; }
     public bool NoAnalytics { get; init; }

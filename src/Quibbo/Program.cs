@@ -48,6 +48,7 @@ public static class Program
             };
             runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
+            if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
             QuibboContent.Install(runtime);
             runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
             if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
@@ -71,13 +72,28 @@ public static class Program
         catch (Exception e)
         {
             var logPath = LogPath(runtime, options);
-            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}");
+            // The console gets one line; the stack goes to the log file only.
+            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}", toConsole: false);
             errors.WriteLine($"Quibbo cannot go on: {e.Message} (log: {logPath})");
             return 1;
         }
         finally
         {
+            if (runtime?.Stats.Recorder != null) WriteStats(runtime, options.StatsFile!, errors);
             runtime?.Dispose();
+        }
+    }
+
+    private static void WriteStats(Runtime runtime, string path, TextWriter errors)
+    {
+        try
+        {
+            runtime.Stats.Recorder!.WriteCsv(path);
+            runtime.Logger.Write(LogLevel.Info, $"Frame statistics of {runtime.Stats.Recorder.Count} frames written to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Quibbo: cannot write the frame statistics to {path}: {e.Message}");
         }
     }
 

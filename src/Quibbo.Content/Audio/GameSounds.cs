@@ -11,6 +11,11 @@ public static class GameSounds
 {
     public const string Folder = "Sounds/";
 
+    /// <summary>Loops played by their own sources rather than through the sound bank.</summary>
+    public const string PortalTravel = "PortalTravel";
+    public const string DroidHum = "DroidHum";
+    public const string PortalLevelLanding = "PortalLevelLanding";
+
     private static readonly (string Name, Func<string, AudioClip> Make)[] Catalogue =
     [
         ("QuibboHappy", n => CreatureSounds.Happy(n, brighter: false)),
@@ -61,6 +66,11 @@ public static class GameSounds
         ("PortalEnd", MachineSounds.PortalEnd),
         ("IntroControllerFloorHit", MachineSounds.ControllerFloorHit),
         ("IntroFlash", MachineSounds.Flash),
+        ("PortalBroken", MachineSounds.PortalBroken),
+        ("PortalFixed", MachineSounds.PortalFixed),
+        (PortalLevelLanding, MachineSounds.PortalLevelLanding),
+        (PortalTravel, MachineSounds.PortalTravel),
+        (DroidHum, MachineSounds.DroidHum),
         ("Ambient/Rain", AmbientSounds.Rain),
         ("Ambient/Wind", AmbientSounds.Wind),
         ("Ambient/Surf", AmbientSounds.Surf),

@@ -52,4 +52,33 @@ internal static class MachineSounds
         .Add(Whoosh(71, 800f, 6000f, 0.5f))
         .Add(new Tone(Waveform.Sine, Sweep.Exponential(2400f, 800f, 0.4f)) { Duration = 0.3f, Envelope = new Envelope(0.01f, 0f, 1f, 0.2f), Volume = 0.3f })
         .Add(0.1f, Plink(100f, 0.6f, 0.3f)), 0.6f);
+
+    /// <summary>The portal gives way: a falling two-tone alarm over a crackle.</summary>
+    public static AudioClip PortalBroken(string name) => Render(new SynthSequence(name)
+        .Add(new Tone(Waveform.Square, Sweep.Exponential(880f, 620f, 0.25f)) { Duration = 0.22f, Envelope = new Envelope(0.01f, 0f, 1f, 0.05f), Volume = 0.25f, Filters = [new OnePoleLowPass(2500f)] })
+        .Add(0.3f, new Tone(Waveform.Square, Sweep.Exponential(880f, 620f, 0.25f)) { Duration = 0.22f, Envelope = new Envelope(0.01f, 0f, 1f, 0.1f), Volume = 0.25f, Filters = [new OnePoleLowPass(2500f)] })
+        .Add(0.02f, Crunch(54, 2500f, 0.1f, 1.2f, 0.6f)), 0.55f);
+
+    /// <summary>The portal is whole again: a rising sweep resolving on a bright chord.</summary>
+    public static AudioClip PortalFixed(string name) => Render(new SynthSequence(name)
+        .Add(Drone(110f, 330f, 0.6f, 1400f, 0.6f))
+        .Add(0.35f, Plink(79f, 0.6f, 0.5f))
+        .Add(0.42f, Plink(84f, 0.6f, 0.5f))
+        .Add(0.49f, Plink(88f, 0.7f, 0.5f)), 0.6f);
+
+    /// <summary>Arrival through the portal: a soft settling whoosh and a low bloom.</summary>
+    public static AudioClip PortalLevelLanding(string name) => Render(new SynthSequence(name)
+        .Add(Thump(120f, 60f, 0.5f, 0.6f))
+        .Add(Whoosh(55, 2000f, 300f, 1.1f))
+        .Add(0.3f, Plink(72f, 0.8f, 0.3f)), 0.55f);
+
+    /// <summary>The rush inside the travel sphere, played in a loop under its fades.</summary>
+    public static AudioClip PortalTravel(string name) => Render(new SynthSequence(name)
+        .Add(new Noise(NoiseColor.Pink, 56) { Filters = [new StateVariableFilter(700f, 1.5f, FilterResponse.BandPass)], Duration = 3.9f, Envelope = new Envelope(0.05f, 0f, 1f, 0.05f) })
+        .Add(new Tone(Waveform.Saw, 82.5f) { Filters = [new StateVariableFilter(500f, 1.2f)], Duration = 3.9f, Envelope = new Envelope(0.05f, 0f, 1f, 0.05f), VibratoRate = 0.5f, VibratoDepth = 0.4f, Volume = 0.5f }), 0.5f);
+
+    /// <summary>The cutscene droid's levitation: a soft steady hum, looped; its pitch follows the droid's speed.</summary>
+    public static AudioClip DroidHum(string name) => Render(new SynthSequence(name)
+        .Add(new Tone(Waveform.Triangle, 140f) { Filters = [new OnePoleLowPass(900f)], Duration = 1.95f, Envelope = new Envelope(0.02f, 0f, 1f, 0.02f), VibratoRate = 1f, VibratoDepth = 0.2f })
+        .Add(new Tone(Waveform.Sine, 280f) { Duration = 1.95f, Envelope = new Envelope(0.02f, 0f, 1f, 0.02f), Volume = 0.3f }), 0.4f);
 }

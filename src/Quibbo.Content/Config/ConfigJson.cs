@@ -25,6 +25,7 @@ internal static class ConfigJson
         };
         options.Converters.Add(new StrictEnumConverterFactory());
         options.Converters.Add(new Vector3JsonConverter());
+        options.Converters.Add(new ColorJsonConverter());
         options.Converters.Add(new AnimationCurveJsonConverter());
         options.Converters.Add(new ResourceNameConverter<Prefab>());
         options.Converters.Add(new ResourceNameConverter<Sprite>());
@@ -62,14 +63,14 @@ internal static class ConfigJson
     }
 
     /// <summary>The serializer's message without the path it appends (the path is printed separately), plus the line.</summary>
-    public static string Reason(JsonException e)
+    public static string Reason(JsonException e, JsonNamingPolicy? naming = null)
     {
         if (e is NestedJsonException) return e.Message;
         var message = e.Message;
         var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
-        message = JsonErrorText.Rewrite(message.TrimEnd('.', ' '));
+        message = JsonErrorText.Rewrite(message.TrimEnd('.', ' '), naming);
         return e.LineNumber is { } line ? $"{message} (line {line + 1})" : message;
     }
 }

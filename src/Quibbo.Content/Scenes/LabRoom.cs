@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quibbo.Content.Art;
 using Quibbo.Engine;
+using Quibbo.Game.Flow;
 
 namespace Quibbo.Content.Scenes;
 
@@ -35,7 +36,7 @@ public static class LabRoom
         BuildPrimitives();
         BuildLights();
         BuildExtras();
-        new GameObject(LevelScene.PlayerSpawnPointName, PlayerSpot);
+        new GameObject(ScenePoints.PlayerSpawn, PlayerSpot);
     }
 
     private static void BuildRoom()

@@ -8,21 +8,18 @@ namespace Quibbo.Content.Scenes;
 /// <summary>The game's scenes by build index: boot, menu, cutscenes, the twelve levels, and the interstitial.</summary>
 public static class SceneBuildList
 {
-    public static void Register(Runtime runtime, GameConfig config)
+    public static void Register(Runtime runtime, GameConfig config, PlaceLibrary places)
     {
         var scenes = runtime.Scenes;
         scenes.Register(GameScenes.InitIndex, GameScenes.Init, scene => InitScene.Build(scene, config));
         scenes.Register(GameScenes.MenuIndex, GameScenes.Menu, MenuScene.Build);
         scenes.Register(GameScenes.CutsceneIndex, GameScenes.Cutscene, CutsceneScene.Build);
         var levels = config.LevelDataList;
-        for (var buildIndex = GameScenes.FirstLevelIndex; buildIndex <= GameScenes.LastLevelIndex; buildIndex++)
+        foreach (var (buildIndex, place) in places.Levels)
         {
             // Level i of the list (from 0) is build index 3 + i.
             var levelDataID = buildIndex - GameScenes.FirstLevelIndex;
-            Action<Scene> build = buildIndex == GardenLevel.BuildIndex
-                ? scene => GardenLevel.Build(scene, levels, levelDataID)
-                : scene => LevelScene.Build(scene, levels, levelDataID);
-            scenes.Register(buildIndex, GameScenes.LevelName(buildIndex), build);
+            scenes.Register(buildIndex, GameScenes.LevelName(buildIndex), _ => LevelPlaceScene.Build(place, levels, levelDataID));
         }
         scenes.Register(GameScenes.LoadingIndex, GameScenes.Loading, LoadingScene.Build);
     }

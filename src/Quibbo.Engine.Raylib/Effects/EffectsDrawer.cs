@@ -10,17 +10,19 @@ internal sealed class EffectsDrawer
     private readonly List<BillboardVertex> vertices = [];
     private readonly QuadBatch batch = new();
 
-    /// <summary>The quads are in world space, so the model matrix is the identity and mvp the camera's view-projection.</summary>
-    public void Draw(EffectRenderer effect, Camera camera, in Matrix4x4 viewProjection, GpuProgram program)
+    /// <summary>The quads are in world space, so the model matrix is the identity and mvp the camera's view-projection. Returns the triangles drawn.</summary>
+    public int Draw(EffectRenderer effect, Camera camera, in Matrix4x4 viewProjection, GpuProgram program)
     {
-        if (effect.BuildQuads(camera, vertices) == 0) return;
+        if (effect.BuildQuads(camera, vertices) == 0) return 0;
         GpuProgram.SetMatrix(program.Mvp, viewProjection);
         GpuProgram.SetMatrix(program.Model, Matrix4x4.Identity);
         GpuProgram.SetMatrix(program.Normal, Matrix4x4.Identity);
         if (effect.IgnoresDepth) Rlgl.DisableDepthTest();
         batch.Draw(CollectionsMarshal.AsSpan(vertices));
         if (effect.IgnoresDepth) Rlgl.EnableDepthTest();
+        var triangles = vertices.Count / 2;
         vertices.Clear();
+        return triangles;
     }
 
     public void Unload() => batch.Unload();

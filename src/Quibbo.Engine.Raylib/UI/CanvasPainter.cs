@@ -10,7 +10,7 @@ namespace Quibbo.Engine.Raylib;
 /// shader divides it back out), so a half-transparent panel over the empty texture keeps its strength.
 /// Texture mode draws y down from the top, which lands the top of the canvas at v = 1, as its quad expects.
 /// </summary>
-internal sealed class CanvasPainter(Runtime runtime, GpuTextures textures)
+internal sealed class CanvasPainter(Runtime runtime, GpuTextures textures, FrameCounters counters)
 {
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -47,7 +47,11 @@ internal sealed class CanvasPainter(Runtime runtime, GpuTextures textures)
             var target = textures.Target(canvas.Texture, frame);
             // A canvas that was away for a while may have lost its texture to the collector; its id can come back reused.
             var fresh = painted.TryGetValue(canvas, out var last) && last.Target == target.Id && last.Frame == frame - 1;
-            if (canvas.DrawListChanged || !fresh) Draw(canvas, target, frame);
+            if (canvas.DrawListChanged || !fresh)
+            {
+                Draw(canvas, target, frame);
+                counters.CountCanvasRepaint();
+            }
             painted[canvas] = (target.Id, frame);
         }
         if (frame % 600 == 0) ForgetDestroyed();

@@ -7,6 +7,7 @@ namespace Quibbo.Engine;
 public sealed class Logger
 {
     private readonly List<Action<LogLevel, string>> sinks = [];
+    private readonly List<Action<LogLevel, string>> consoleSinks = [];
     private readonly Func<float> clock;
 
     public Logger(Func<float> clock) => this.clock = clock;
@@ -16,20 +17,25 @@ public sealed class Logger
 
     public void AddSink(Action<LogLevel, string> sink) => sinks.Add(sink);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message, toConsole: true);
+
+    /// <summary>Without the console: for detail (a stack trace) that belongs in the log file, not in front of the player.</summary>
+    public void Write(LogLevel level, string message, bool toConsole)
     {
         var line = $"{clock(),9:0.000} [{LevelName(level)}] {message}";
         Captured?.Add(line);
         foreach (var sink in sinks)
         {
-            sink(level, line);
+            if (toConsole || !consoleSinks.Contains(sink)) sink(level, line);
         }
     }
 
     /// <summary>Writes to stderr and appends to a file; the file is opened once and flushed per line.</summary>
     public void AddConsoleAndFile(string? path)
     {
-        AddSink((_, line) => Console.Error.WriteLine(line));
+        Action<LogLevel, string> console = (_, line) => Console.Error.WriteLine(line);
+        consoleSinks.Add(console);
+        AddSink(console);
         if (path == null) return;
         try
         {

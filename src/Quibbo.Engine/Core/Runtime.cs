@@ -48,6 +48,9 @@ public sealed class Runtime : IDisposable
     public PrefsStore Prefs { get; }
     public ResourceRegistry Resources { get; }
 
+    /// <summary>Each frame's timing, allocations and draw counts; the frame recorder and the stats overlay read it.</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Makes this the runtime of the calling thread (the main loop does so once).</summary>
     public void MakeCurrent() => current = this;
 
@@ -90,6 +93,7 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDeltaTime)
     {
         current = this;
+        Stats.BeginFrame();
         Input.BeginFrame();
         Clock.BeginFrame(realDeltaTime);
         RunFixedSteps();
@@ -99,11 +103,14 @@ public sealed class Runtime : IDisposable
         Tweens.Tick();
         for (var i = 0; i < systems.Count; i++) systems[i].Animate(Clock.DeltaTime);
         World.RunUpdates(ObjectWorld.Hook.LateUpdate);
+        Stats.BeginRender();
         for (var i = 0; i < systems.Count; i++) systems[i].Render();
+        Stats.EndRender();
         Routines.ResumeEndOfFrame();
         World.ApplyDestroys();
         Scenes.ApplyPendingLoad();
         Prefs.FlushIfChanged();
+        Stats.EndFrame(Clock.FrameCount, Scenes.ActiveScene.Name);
     }
 
     /// <summary>As many 1/50 s steps as the frame's time covers, at most five so a stall cannot snowball.</summary>

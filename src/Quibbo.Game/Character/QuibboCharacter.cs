@@ -15,7 +15,7 @@ public sealed partial class QuibboCharacter : Behaviour
 {
     public const string ShadowResource = "QuibboShadow";
     public const string JumpClipName = "drum_jump_out";
-    public const string FinalJumpPointName = "QuibboFinalJumpPoint";
+    public const string FinalJumpPointName = ScenePoints.FinalJump;
 
     private const float RandomAnimDelay = 2f;
     private const float FeedPointJumpWait = 0.8f;

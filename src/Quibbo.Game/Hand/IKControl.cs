@@ -11,7 +11,7 @@ namespace Quibbo.Game.Hand;
 /// </summary>
 public sealed class IKControl : Behaviour
 {
-    public const string PlayerSpawnPointName = "PlayerSpawnPoint";
+    public const string PlayerSpawnPointName = ScenePoints.PlayerSpawn;
 
     protected override void Awake() => SceneManager.sceneLoaded += OnSceneLoaded;
 

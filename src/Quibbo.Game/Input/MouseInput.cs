@@ -6,9 +6,10 @@ namespace Quibbo.Game.Input;
 /// <summary>
 /// The desktop's input source, on the hand anchor. The mouse pointer aims the hand: the anchor turns
 /// toward what lies under the pointer, so the laser lands where the player points. Pushing the pointer
-/// past the edge of a central dead zone turns the head that way, faster the further out it goes, and a
-/// right-button drag turns the head directly; inside the dead zone the head holds still, because the
-/// candy throw refuses to start while the head turns. Left button is the trigger, H the touchpad click,
+/// past the edge of a central dead zone turns the head that way, faster the further out it goes (see
+/// <see cref="EdgeTurning"/> for when it holds back), and a right-button drag turns the head directly;
+/// inside the dead zone the head holds still, because the candy throw refuses to start while the head
+/// turns. The player's look settings are applied every frame (<see cref="LookPreferences"/>). Left button is the trigger, H the touchpad click,
 /// Escape or Backspace the back button, and a quick upward flick of the mouse is the throw.
 /// </summary>
 /// <remarks>
@@ -28,6 +29,13 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     public float sensitivityX = 2.5f;
     public float sensitivityY = 2.5f;
 
+    /// <summary>The player's multiplier of the right-drag speed, and whether dragging up looks down.</summary>
+    public float Sensitivity = LookPreferences.DefaultSensitivity;
+    public bool InvertLook;
+
+    /// <summary>Take <see cref="Sensitivity"/>, <see cref="InvertLook"/> and the edge turn's settings from the stored preferences each frame.</summary>
+    public bool FollowPreferences = true;
+
     /// <summary>Limits of the accumulated head yaw; at ±360 it wraps round instead.</summary>
     public float minimumX = -360f;
     public float maximumX = 360f;
@@ -36,12 +44,12 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     public float minimumY = -80f;
     public float maximumY = 80f;
 
-    /// <summary>Half-size of the central dead zone as a fraction of the half screen, on each axis.</summary>
-    public float DeadZone = 0.5f;
+    /// <summary>Edge-turn speeds at the player's multiplier of 1, degrees per second at the side edge and the top.</summary>
+    public const float BaseEdgeTurnSpeedX = 120f;
+    public const float BaseEdgeTurnSpeedY = 60f;
 
-    /// <summary>Head turn in degrees per second with the pointer at the screen's side edge, and at the top or bottom.</summary>
-    public float EdgeTurnSpeedX = 120f;
-    public float EdgeTurnSpeedY = 60f;
+    /// <summary>The turn of the head by a pointer near the screen's edge, with its own tunables.</summary>
+    public readonly EdgeTurning EdgeTurn = new() { SpeedX = BaseEdgeTurnSpeedX, SpeedY = BaseEdgeTurnSpeedY };
 
     /// <summary>How fast the hand follows the pointer: the share of the remaining turn made per second.</summary>
     public float AimFollowRate = 20f;
@@ -103,16 +111,8 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         return Math.Clamp(angle, min, max);
     }
 
-    /// <summary>
-    /// Turn speed, as a share of the edge speed, for a pointer offset from the screen centre (−1 … 1
-    /// from one edge to the other): nothing inside the dead zone, rising to full at the edge.
-    /// </summary>
-    public static float EdgeTurn(float offset, float deadZone)
-    {
-        var outside = MathF.Abs(Math.Clamp(offset, -1f, 1f)) - deadZone;
-        if (outside <= 0f) return 0f;
-        return MathF.Sign(offset) * Mathx.Clamp01(outside / MathF.Max(1f - deadZone, 1e-3f));
-    }
+    /// <summary>The pointer lay over a menu, a button or the droid's board at the start of this frame.</summary>
+    public bool PointerOverUI { get; private set; }
 
     protected override void Awake()
     {
@@ -138,24 +138,76 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
 
         // Real time: the pointer moves at the player's pace even when the game is slowed.
         var dt = Time.unscaledDeltaTime;
+        if (FollowPreferences) ApplyPreferences();
         var dragging = Engine.Input.GetMouseButton(1);
-        var pointer = PointerOffset();
+        var aimRay = PointerRay();
+        var aimTarget = aimRay is { } ray ? AimTarget(ray) : (Vector3?)null;
         if (dragging)
         {
-            rotationX += Engine.Input.GetAxis("Mouse X") * sensitivityX;
-            rotationY += Engine.Input.GetAxis("Mouse Y") * sensitivityY;
+            EdgeTurn.Reset();
+            rotationX += Engine.Input.GetAxis("Mouse X") * sensitivityX * Sensitivity;
+            rotationY += Engine.Input.GetAxis("Mouse Y") * sensitivityY * Sensitivity * (InvertLook ? -1f : 1f);
         }
         else
         {
-            rotationX += EdgeTurn(pointer.X, DeadZone) * EdgeTurnSpeedX * dt;
-            rotationY += EdgeTurn(pointer.Y, DeadZone) * EdgeTurnSpeedY * dt;
+            // Aiming at a button near the edge, or holding the trigger, must not slide the button away.
+            var busy = PointerOverUI || Engine.Input.GetMouseButton(0) || Engine.Input.GetMouseButton(2);
+            var turn = EdgeTurn.Step(PointerOffset(), busy, dt);
+            rotationX += turn.X;
+            rotationY += turn.Y;
         }
         rotationX = ClampAngle(rotationX, minimumX, maximumX);
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         TurnHead();
         PlaceHand();
-        AimHand(dt);
+        if (aimTarget is { } target) AimHand(target, dt);
         UpdateFlick(dragging, dt);
+    }
+
+    private void ApplyPreferences()
+    {
+        Sensitivity = LookPreferences.Sensitivity;
+        InvertLook = LookPreferences.InvertLook;
+        var speed = LookPreferences.EdgeTurnSpeed;
+        EdgeTurn.SpeedX = BaseEdgeTurnSpeedX * speed;
+        EdgeTurn.SpeedY = BaseEdgeTurnSpeedY * speed;
+        EdgeTurn.DeadZone = LookPreferences.RestZone;
+    }
+
+    private Ray? PointerRay()
+    {
+        var camera = headCamera ?? Camera.main;
+        if (camera == null) return null;
+        var ray = camera.ScreenPointToRay(Engine.Input.mousePosition);
+        return new Ray(ray.Origin, Vector3.Normalize(ray.Direction));
+    }
+
+    /// <summary>
+    /// What lies under the pointer: the nearest scenery, or a menu drawn in front of it, or a point
+    /// <see cref="AimDistance"/> along the ray. Also notes whether a menu or board is under the pointer.
+    /// </summary>
+    private Vector3 AimTarget(Ray ray)
+    {
+        var target = Physics.Raycast(ray.Origin, ray.Direction, out var hit, 100f, ~(1 << LaserIgnoredLayer), QueryTriggerInteraction.Ignore)
+            ? hit.Point
+            : ray.Origin + ray.Direction * AimDistance;
+        var reach = Vector3.Distance(ray.Origin, target);
+        // A menu has no body for the physics ray to meet; aiming past it at the scenery behind would
+        // put the laser, which starts at the hand, beside the button under the pointer.
+        if (NearestWidget(ray, reach) is { } widget) target = widget;
+        PointerOverUI = IsOverDrawnUI(ray, reach);
+        return target;
+    }
+
+    /// <summary>Whether any open menu or board shows something under the pointer, in front of the scenery.</summary>
+    private static bool IsOverDrawnUI(Ray ray, float reach)
+    {
+        var raycasters = EventSystem.current.Raycasters;
+        for (var i = 0; i < raycasters.Count; i++)
+        {
+            if (raycasters[i].DistanceToDrawn(ray, reach + 0.05f) is not null) return true;
+        }
+        return false;
     }
 
     /// <summary>The pointer from the screen centre, −1 … 1 on each axis, up positive.</summary>
@@ -200,18 +252,8 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         return nearest;
     }
 
-    private void AimHand(float dt)
+    private void AimHand(Vector3 target, float dt)
     {
-        var camera = headCamera ?? Camera.main;
-        if (camera == null) return;
-        var ray = camera.ScreenPointToRay(Engine.Input.mousePosition);
-        var direction = Vector3.Normalize(ray.Direction);
-        var target = Physics.Raycast(ray.Origin, direction, out var hit, 100f, ~(1 << LaserIgnoredLayer), QueryTriggerInteraction.Ignore)
-            ? hit.Point
-            : ray.Origin + direction * AimDistance;
-        // A menu has no body for the physics ray to meet; aiming past it at the scenery behind would
-        // put the laser, which starts at the hand, beside the button under the pointer.
-        if (NearestWidget(new Ray(ray.Origin, direction), Vector3.Distance(ray.Origin, target)) is { } widget) target = widget;
         var toTarget = target - armPivot.Position;
         if (toTarget.LengthSquared() < 1e-8f) return;
         var parentRotation = armPivot.Parent?.Rotation ?? Quaternion.Identity;

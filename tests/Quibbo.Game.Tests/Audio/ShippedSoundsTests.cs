@@ -10,7 +10,7 @@ public sealed class ShippedSoundsTests : IDisposable
     /// <summary>Identifiers nothing in the game asks for; every other one must sound.</summary>
     private static readonly AudioIDs[] Unrequested =
     [
-        AudioIDs.PortalLevelLanding, AudioIDs.PortalBroken, AudioIDs.PortalFixed, AudioIDs.QuibboSearchShowUp, AudioIDs.QuibboCandyCatch,
+        AudioIDs.PortalLevelLanding, AudioIDs.QuibboSearchShowUp, AudioIDs.QuibboCandyCatch,
         AudioIDs.QuibboScared, AudioIDs.QuibboAffection, AudioIDs.AllPassangersLoaded, AudioIDs.GetCandy,
     ];
 

@@ -64,9 +64,10 @@ public sealed class MouseInputTests : IDisposable
         world.Step(30);
         Assert.Equal(Quaternion.Identity, world.Head.LocalRotation);
 
+        // 0.5 s at 90 % of the edge speed, less the ease-in's first 0.35 s at half speed on average.
         world.PointAt(0.95f, 0.5f);
         world.Step(30);
-        Assert.InRange(mouse.HeadYaw, 40f, 56f);
+        Assert.InRange(mouse.HeadYaw, 30f, 40f);
         Assert.True(world.Head.Forward.X > 0.5f, "the head turns toward the pointer's side");
 
         world.PointAt(0.5f, 0.5f);
@@ -93,8 +94,99 @@ public sealed class MouseInputTests : IDisposable
         world.PointAt(1f, 0.5f);
         world.Advance(5f);
 
-        // 5 s at the full edge speed is 600°, one turn past the wrap.
-        Assert.InRange(mouse.HeadYaw, 230f, 250f);
+        // 5 s at the full edge speed, less the ease-in, is about 580°, one turn past the wrap.
+        Assert.InRange(mouse.HeadYaw, 210f, 230f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.98f, 0.25f)]
+    [InlineData(0.5f, 0.02f, 1f)]
+    public void Bottom_edge_turns_at_a_share_of_the_top_edge_speed(float x, float y, float share)
+    {
+        world.PointAt(x, y);
+        world.Advance(1f);
+
+        // A second at 96 % of the edge's 60°/s, less the ease-in.
+        var expected = 60f * 0.96f * (1f - 0.175f) * share;
+        Assert.Equal(expected, MathF.Abs(mouse.HeadPitch), expected * 0.05f);
+    }
+
+    [Fact]
+    public void Edge_turn_eases_in_so_a_pointer_passing_through_barely_moves_the_view()
+    {
+        world.PointAt(1f, 0.5f);
+        world.Step(6);
+
+        // A tenth of a second at the edge: under 2° where the full speed would have turned 12°.
+        Assert.InRange(mouse.HeadYaw, 0.1f, 2f);
+    }
+
+    [Fact]
+    public void Edge_turn_holds_while_a_button_is_held()
+    {
+        world.Input.HoldButton(0);
+        world.PointAt(0.98f, 0.98f);
+        world.Advance(1f);
+        Assert.Equal(Quaternion.Identity, world.Head.LocalRotation);
+
+        world.Input.ReleaseButton(0);
+        world.Advance(0.5f);
+        Assert.True(mouse.HeadYaw > 5f, "turning resumes once the button is up");
+    }
+
+    [Fact]
+    public void Edge_turn_holds_while_the_pointer_is_on_a_panel_and_resumes_off_it()
+    {
+        // A panel low and to the right, where an OK button would sit, inside the turning rim.
+        var onPanel = new Vector2(0.9f * world.Input.Width, 0.9f * world.Input.Height);
+        var ray = world.Head.GameObject.GetComponent<Camera>()!.ScreenPointToRay(onPanel);
+        var panel = UIBuilder.CreateCanvas("Panel", new Vector2(200f, 100f), 0.002f);
+        panel.Transform.Position = ray.Origin + Vector3.Normalize(ray.Direction) * 1.5f;
+        var face = UIBuilder.CreateElement("Face", panel.Transform);
+        face.FillParent();
+        face.GameObject.AddComponent<Image>().RaycastTarget = false;
+        world.Step();
+
+        world.Input.MoveMouseTo(new Vector2(onPanel.X, onPanel.Y));
+        world.Advance(1f);
+        Assert.True(mouse.PointerOverUI);
+        Assert.Equal(Quaternion.Identity, world.Head.LocalRotation);
+
+        panel.GameObject.SetActive(false);
+        world.Advance(0.5f);
+        Assert.False(mouse.PointerOverUI);
+        Assert.True(mouse.HeadYaw > 5f, "with the panel gone the pointer is just at the edge");
+    }
+
+    [Fact]
+    public void Look_settings_apply_while_playing()
+    {
+        PlayerPrefs.SetFloat(SettingKeys.EdgeTurnSpeed, 0f);
+        world.PointAt(1f, 0.5f);
+        world.Advance(1f);
+        Assert.Equal(0f, mouse.HeadYaw);
+
+        PlayerPrefs.SetFloat(SettingKeys.MouseSensitivity, 2f);
+        PlayerPrefs.SetInt(SettingKeys.InvertLook, 1);
+        world.PointAt(0.5f, 0.5f);
+        world.Step();
+        world.Input.HoldButton(1);
+        world.Input.MoveMouseBy(new Vector2(100f, -100f));
+        world.Step();
+
+        Assert.Equal(50f, mouse.HeadYaw, 3);
+        Assert.Equal(-50f, mouse.HeadPitch, 3);
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0.6f)]
+    [InlineData(-3f, 0.1f)]
+    [InlineData(40f, 0.9f)]
+    public void Rest_zone_setting_is_held_within_bounds(float stored, float applied)
+    {
+        PlayerPrefs.SetFloat(SettingKeys.EdgeRestZone, stored);
+        world.Step();
+        Assert.Equal(applied, mouse.EdgeTurn.DeadZone, 4);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quibbo.Content.Levels;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
@@ -13,6 +12,7 @@ namespace Quibbo.Game.Tests.Levels;
 public sealed class GardenLevelTests
 {
     private const string Scene = "level_03";
+    private const int GardenBuildIndex = 5;
 
     /// <summary>Quibbo's middle, roughly, above where it lands.</summary>
     private static readonly Vector3 QuibboMiddle = new(0f, 0.25f, 0f);
@@ -22,7 +22,7 @@ public sealed class GardenLevelTests
     {
         using var game = new GameHarness(scene: Scene);
         var controller = Assert.Single(EngineObject.FindObjectsOfType<SceneController>());
-        Assert.Equal(GardenLevel.BuildIndex - GameScenes.FirstLevelIndex, controller.LevelDataID);
+        Assert.Equal(GardenBuildIndex - GameScenes.FirstLevelIndex, controller.LevelDataID);
         var record = game.Content.Config.LevelDataList.AppLevelData[controller.LevelDataID];
 
         Assert.Equal([LevelStates.QuibboSearch, LevelStates.Taming, LevelStates.ItemSearch], record.LevelStateQueue);
@@ -33,6 +33,33 @@ public sealed class GardenLevelTests
         // Taming ends after one candy per feeding point, so the goal says the same number.
         var feedingStops = EngineObject.FindObjectsOfType<FeedingPoint>().Count(p => !p.FinalPoint);
         Assert.Equal(feedingStops, record.TamingConditions.TotalHitsToFinish);
+    }
+
+    [Fact]
+    public void The_garden_keeps_the_points_it_had_when_it_was_written_in_code()
+    {
+        using var game = new GameHarness(scene: Scene);
+
+        var hiding = EngineObject.FindObjectsOfType<QuibboSpawnPoint>().OrderBy(p => p.SpawnPointID).ToList();
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 20], hiding.Select(p => p.SpawnPointID));
+        Assert.Equal([20], hiding.Where(p => p.SpawnEnd).Select(p => p.SpawnPointID));
+        var feeding = EngineObject.FindObjectsOfType<FeedingPoint>().OrderBy(p => p.FeedingPointID).ToList();
+        Assert.Equal([1, 2, 3, 4, 5, 6], feeding.Select(p => p.FeedingPointID));
+        Assert.Equal([6], feeding.Where(p => p.FinalPoint).Select(p => p.FeedingPointID));
+
+        // Forms, sizes and placements of the eleven item spots, and the marker each size set draws.
+        (int Forms, int Sizes, int Placements, float Radius)[] items =
+        [
+            (127, 7, 1, 0.35f), (255, 3, 1, 0.25f), (179, 3, 1, 0.25f), (255, 7, 1, 0.35f), (109, 3, 1, 0.25f), (182, 1, 2, 0.15f),
+            (54, 3, 1, 0.25f), (43, 6, 1, 0.35f), (203, 6, 1, 0.35f), (182, 3, 2, 0.25f), (146, 3, 1, 0.25f),
+        ];
+        var spots = EngineObject.FindObjectsOfType<ItemSpawnPoint>()
+            .OrderBy(p => int.Parse(p.GameObject.Name.Split(' ')[1]))
+            .ToList();
+        Assert.Equal(items, spots.Select(p => (p.itemFormsMask, p.itemSizesMask, p.itemPlacementsMask, p.radius)));
+        Assert.All(spots, p => Assert.Equal((p.drawSmall, p.drawMedium, p.drawLarge),
+            ((p.itemSizesMask & 1) != 0, (p.itemSizesMask & 2) != 0, (p.itemSizesMask & 4) != 0)));
+        Assert.All(spots, p => Assert.False(p.XRayPoint));
     }
 
     [Fact]
@@ -68,12 +95,12 @@ public sealed class GardenLevelTests
     public void Enough_hiding_places_lie_behind_the_player_for_the_first_finds()
     {
         using var game = new GameHarness(scene: Scene);
-        var start = GameObject.Find(LevelScene.PlayerSpawnPointName)!.Transform;
+        var start = GameObject.Find(ScenePoints.PlayerSpawn)!.Transform;
         var facing = start.Forward with { Y = 0f };
         var behind = EngineObject.FindObjectsOfType<QuibboSpawnPoint>()
             .Where(p => !p.SpawnEnd)
             .Count(p => AngleBetween(p.Transform.Position - start.Position, facing) > game.Content.Config.GameSettings.GlobalSetup.MinSpawnPointAngle);
-        var goal = game.Content.Config.LevelDataList.AppLevelData[GardenLevel.BuildIndex - GameScenes.FirstLevelIndex].QuibboSearchingConditions.TotalDetectsToFinish;
+        var goal = game.Content.Config.LevelDataList.AppLevelData[GardenBuildIndex - GameScenes.FirstLevelIndex].QuibboSearchingConditions.TotalDetectsToFinish;
         // Without turning round the player could send Quibbo through every random find from behind.
         Assert.True(behind >= goal - 1, $"{behind} places behind the player for a goal of {goal}");
     }
@@ -114,7 +141,7 @@ public sealed class GardenLevelTests
     public void Item_spots_can_take_the_level_items_whatever_order_they_are_drawn_in()
     {
         using var game = new GameHarness(scene: Scene);
-        var record = game.Content.Config.LevelDataList.AppLevelData[GardenLevel.BuildIndex - GameScenes.FirstLevelIndex];
+        var record = game.Content.Config.LevelDataList.AppLevelData[GardenBuildIndex - GameScenes.FirstLevelIndex];
         var goal = record.ItemSearchingConditions.TotalDetectsToFinish;
         var spots = EngineObject.FindObjectsOfType<ItemSpawnPoint>();
         Assert.True(spots.Length >= 8, $"{spots.Length} item spots");
@@ -161,9 +188,9 @@ public sealed class GardenLevelTests
     public void The_portal_answers_the_laser_and_Quibbo_has_its_jump_target()
     {
         using var game = new GameHarness(scene: Scene);
-        Assert.NotNull(GameObject.Find(LevelScene.PlayerSpawnPointName));
+        Assert.NotNull(GameObject.Find(ScenePoints.PlayerSpawn));
         var head = GardenSight.Head;
-        var jumpPoint = GameObject.Find(GardenLevel.FinalJumpPointName);
+        var jumpPoint = GameObject.Find(ScenePoints.FinalJump);
         Assert.NotNull(jumpPoint);
 
         var target = GameObject.FindGameObjectsWithTag(PortalModel.PortalTag).Select(o => o.GetComponent<Collider>()).OfType<Collider>().FirstOrDefault();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
+using Quibbo.Game.Flow;
 
 namespace Quibbo.Game.Tests.Levels;
 
@@ -13,7 +14,7 @@ internal static class GardenSight
     /// <summary>Quibbo's ground ray leaves out layers 8 and 10.</summary>
     public const int GroundLayers = ~((1 << 8) | (1 << 10));
 
-    public static Vector3 Head => GameObject.Find(LevelScene.PlayerSpawnPointName)!.Transform.Position + new Vector3(0f, CameraRig.EyeHeight, 0f);
+    public static Vector3 Head => GameObject.Find(ScenePoints.PlayerSpawn)!.Transform.Position + new Vector3(0f, CameraRig.EyeHeight, 0f);
 
     /// <summary>
     /// Inside a solid when rays coming in from all six sides each cross the same collider before they

@@ -1,3 +1,5 @@
+using Quibbo.Engine;
+
 namespace Quibbo.Game.Tests.Program;
 
 public sealed class ProgramTests : IDisposable
@@ -26,9 +28,9 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void Good_command_lines_set_their_options()
     {
-        var (options, error) = CommandLine.Parse(["--fullscreen", "--size", "1600x900", "--data-dir", "d", "--frames", "5", "--dev", "--log", "l.txt", "--windowed"]);
+        var (options, error) = CommandLine.Parse(["--fullscreen", "--size", "1600x900", "--data-dir", "d", "--frames", "5", "--dev", "--log", "l.txt", "--stats", "s.csv", "--windowed"]);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { Width = 1600, Height = 900, DataDir = "d", Frames = 5, Dev = true, LogFile = "l.txt", Fullscreen = false }, options);
+        Assert.Equal(new LaunchOptions { Width = 1600, Height = 900, DataDir = "d", Frames = 5, Dev = true, LogFile = "l.txt", StatsFile = "s.csv", Fullscreen = false }, options);
     }
 
     [Fact]
@@ -46,6 +48,19 @@ public sealed class ProgramTests : IDisposable
         Assert.True(code == 0, errors);
         var log = File.ReadAllText(Path.Combine(dataDir, "quibbo.log"));
         Assert.Contains("Loaded scene 'Init' (build index 0)", log);
+    }
+
+    [Fact]
+    public void Stats_writes_one_csv_line_per_frame_at_exit()
+    {
+        var stats = Path.Combine(dataDir, "frames.csv");
+        var (code, _, errors) = Run(["--headless", "--frames", "90", "--data-dir", dataDir, "--stats", stats]);
+        Assert.True(code == 0, errors);
+        var lines = File.ReadAllLines(stats);
+        Assert.Equal(FrameRecorder.Header, lines[0]);
+        Assert.Equal(91, lines.Length);
+        Assert.StartsWith("90,", lines[^1]);
+        Assert.Contains(",Init,", lines[1]);
     }
 
     private static (int Code, string Output, string Errors) Run(string[] args)

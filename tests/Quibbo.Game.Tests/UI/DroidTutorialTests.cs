@@ -35,7 +35,8 @@ public sealed class DroidTutorialTests
         Assert.Equal((TutorialSteps.FindQuibbo, 1, 1), (step.CompletedStep, step.Level, step.Phase));
         Assert.Single(world.Raised<SuppressHandToolSwitchEvent>());
         Assert.Equal([true, false], world.Raised<TutorialLockEvent>().Select(e => e.LockGameplayInput));
-        Assert.Equal(AudioIDs.PortalButtonClick, Assert.Single(world.Raised<SoundEvent>()).AudioID);
+        // The level's portal breaking makes its own sounds meanwhile.
+        Assert.Equal(AudioIDs.PortalButtonClick, Assert.Single(world.Raised<SoundEvent>(), s => s.AudioID is not (AudioIDs.PortalEnd or AudioIDs.Sparks or AudioIDs.PortalBroken)).AudioID);
         Assert.False(world.OkShown);
         Assert.False(world.Droid.OwnCollider.Enabled);
         world.Advance(1.5f);

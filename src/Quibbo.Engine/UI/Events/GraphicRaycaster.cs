@@ -31,19 +31,9 @@ public sealed class GraphicRaycaster : Behaviour
     /// <summary>Adds the hits of one ray on this canvas to <paramref name="results"/>, in no particular order.</summary>
     public void Raycast(Ray ray, List<RaycastResult> results, float maxDistance = float.PositiveInfinity)
     {
-        var canvas = Canvas;
-        if (canvas is not { IsActiveAndEnabled: true } || !canvas.IsRootCanvas || ray.Direction == Vector3.Zero) return;
-        var transform = canvas.Transform;
-        var forward = transform.Forward;
-        var facing = Vector3.Dot(ray.Direction, forward);
-        if (MathF.Abs(facing) < 1e-6f || (IgnoreReversedGraphics && facing < 0f)) return;
-        var distance = Vector3.Dot(transform.Position - ray.Origin, forward) / facing;
-        if (distance < 0f || distance > maxDistance) return;
+        if (!MeetCanvas(ray, maxDistance, out var canvas, out var distance, out var point, out var facing)) return;
+        var forward = canvas.Transform.Forward;
         var world = ray.GetPoint(distance);
-        var local = transform.InverseTransformPoint(world);
-        var rect = canvas.RectTransform.Rect;
-        var point = new Vector2(local.X, local.Y) - rect.Min;
-        if (!new Rect(0f, 0f, rect.Width, rect.Height).Contains(point)) return;
         var normal = facing > 0f ? -forward : forward;
         var elements = canvas.Elements;
         for (var i = 0; i < elements.Count; i++)
@@ -54,6 +44,46 @@ public sealed class GraphicRaycaster : Behaviour
             if (!element.CanvasRect.Contains(point) || (element.Clipped && !element.Clip.Contains(point))) continue;
             results.Add(new RaycastResult(graphic.GameObject, this, distance, world, normal, point, i, canvas.SortingOrder));
         }
+    }
+
+    /// <summary>
+    /// How far along the ray something drawn on this canvas lies, whether or not it takes clicks: a
+    /// panel's face counts as much as its buttons. None where the ray meets only empty canvas.
+    /// </summary>
+    public float? DistanceToDrawn(Ray ray, float maxDistance = float.PositiveInfinity)
+    {
+        if (!MeetCanvas(ray, maxDistance, out var canvas, out var distance, out var point, out _)) return null;
+        var elements = canvas.Elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            // Fully transparent elements are layout helpers, nothing the player sees.
+            if (element.Alpha * element.Graphic.Color.A <= 0.01f || !element.Graphic.IsActiveAndEnabled) continue;
+            if (!element.CanvasRect.Contains(point)) continue;
+            if (element.Clipped && !element.Clip.Contains(point)) continue;
+            return distance;
+        }
+        return null;
+    }
+
+    /// <summary>Where the ray crosses this canvas's rectangle, in pixels from its lower-left corner.</summary>
+    private bool MeetCanvas(Ray ray, float maxDistance, out Canvas canvas, out float distance, out Vector2 point, out float facing)
+    {
+        canvas = Canvas!;
+        distance = 0f;
+        point = default;
+        facing = 0f;
+        if (canvas is not { IsActiveAndEnabled: true } || !canvas.IsRootCanvas || ray.Direction == Vector3.Zero) return false;
+        var transform = canvas.Transform;
+        var forward = transform.Forward;
+        facing = Vector3.Dot(ray.Direction, forward);
+        if (MathF.Abs(facing) < 1e-6f || (IgnoreReversedGraphics && facing < 0f)) return false;
+        distance = Vector3.Dot(transform.Position - ray.Origin, forward) / facing;
+        if (distance < 0f || distance > maxDistance) return false;
+        var local = transform.InverseTransformPoint(ray.GetPoint(distance));
+        var rect = canvas.RectTransform.Rect;
+        point = new Vector2(local.X, local.Y) - rect.Min;
+        return new Rect(0f, 0f, rect.Width, rect.Height).Contains(point);
     }
 
     protected internal override void OnEnable() => EventSystem.current.Add(this);

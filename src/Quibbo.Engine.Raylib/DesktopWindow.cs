@@ -1,0 +1,37 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quibbo.Engine.Raylib;
+
+/// <summary>
+/// Opens the game's window with its flags. The frame benchmark opens its empty comparison window
+/// through here too, so the two always ask the driver for the same thing.
+/// </summary>
+public static class DesktopWindow
+{
+    public static ConfigFlags Flags(DesktopHostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        return flags;
+    }
+
+    /// <summary>Opens the window, full screen on the current monitor when asked; throws when OpenGL 3.3 is not to be had.</summary>
+    public static void Open(DesktopHostOptions options)
+    {
+        RL.SetConfigFlags(Flags(options));
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("Cannot open a window with OpenGL 3.3 (is there a display and a 3.3-capable driver?)");
+        if (options.Fullscreen)
+        {
+            var monitor = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            RL.ToggleFullscreen();
+        }
+        RL.SetWindowMinSize(320, 240);
+        RL.SetExitKey(KeyboardKey.Null);
+    }
+}
