@@ -13,7 +13,7 @@ public static class Ivy
     /// <param name="corner">The lower left corner of the face, in the prop's coordinates.</param>
     /// <param name="extent">The face's width along X and height along Y.</param>
     /// <param name="amount">0 bare, 1 heavily grown.</param>
-    public static void Drape(Garden.GardenKit kit, Garden.PaintedMesh mesh, Random random, Vector3 corner, Vector3 extent, float amount)
+    public static void Drape(PropKit kit, PaintedMesh mesh, Random random, Vector3 corner, Vector3 extent, float amount)
     {
         var strands = (int)(extent.X * 2.5f * amount) + 1;
         for (var s = 0; s < strands; s++)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quibbo.Content.Levels.Garden;
 using Quibbo.Engine;
 
 namespace Quibbo.Content.Levels.Props;
@@ -16,7 +15,7 @@ public static class PropParts
     /// </summary>
     public static GameObject Glow(GameObject prop, string name, PaintedMesh mesh)
     {
-        var glow = new GameObject(prop.Name + " " + name, prop.Transform) { Layer = GardenKit.SolidLayer };
+        var glow = new GameObject(prop.Name + " " + name, prop.Transform) { Layer = PropKit.SolidLayer };
         glow.AddComponent<MeshFilter>().SharedMesh = mesh.Build(prop.Name + " " + name);
         glow.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Unlit) { Name = "Glow", Color = Color.White };
         return glow;
@@ -26,9 +25,9 @@ public static class PropParts
     /// Leaves on a child that sways about <paramref name="pivot"/> (in the prop's coordinates) as the
     /// place's wind blows; with no wind it stands still, so calm places cost nothing.
     /// </summary>
-    public static GameObject Foliage(GardenKit kit, GameObject prop, Vector3 pivot, PaintedMesh mesh, float stiffness = 1f)
+    public static GameObject Foliage(PropKit kit, GameObject prop, Vector3 pivot, PaintedMesh mesh, float stiffness = 1f)
     {
-        var holder = new GameObject(prop.Name + " Foliage", prop.Transform) { Layer = GardenKit.SolidLayer };
+        var holder = new GameObject(prop.Name + " Foliage", prop.Transform) { Layer = PropKit.SolidLayer };
         holder.Transform.LocalPosition = pivot;
         holder.AddComponent<MeshFilter>().SharedMesh = mesh.Build(prop.Name + " Foliage");
         holder.AddComponent<MeshRenderer>().SharedMaterial = kit.Paint;
