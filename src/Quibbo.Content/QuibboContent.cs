@@ -37,9 +37,11 @@ public static class QuibboContent
         CharacterPrefabs.Register(runtime);
         CandyPrefabs.Register(runtime);
         PointerPrefabs.Register(runtime);
+        LampPrefabs.Register(runtime);
         DroidFormPrefab.Register(runtime);
         MenuFormPrefabs.Register(runtime);
         GameSounds.Register(runtime);
+        DroidSpeech.Register(runtime);
         config.ValidateReferences(runtime.Resources);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");

@@ -13,7 +13,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
 {
     private const string ScreenshotFolder = "screenshots";
 
-    /// <summary>Runs the frames; writes the last one to <paramref name="screenshotPath"/> when given. 0 on a clean exit.</summary>
+    /// <summary>Runs the frames; writes the last one to <paramref name="screenshotPath"/> when given. 0 on a clean exit, else the code the game quit with.</summary>
     public int Run(int? maxFrames, string? screenshotPath)
     {
         runtime.MakeCurrent();
@@ -38,7 +38,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
             }
             if (screenshotPath != null && frames > 0 && ScreenCapture.Save(screenshotPath))
                 Log.Info($"Screenshot of the last frame written to {Path.GetFullPath(screenshotPath)}");
-            return 0;
+            return runtime.App.ExitCode;
         }
         finally
         {

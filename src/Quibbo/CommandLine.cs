@@ -26,6 +26,8 @@ public static class CommandLine
           --analytics-endpoint URL
                               send analytics events to URL instead (for tests)
           --log FILE          write the log to FILE (default: quibbo.log in the data folder)
+          --seed N            seed every random choice with N, so a headless run repeats exactly
+                              (every run logs its seed)
           --stats FILE        at exit, write one CSV line per frame to FILE: time split, bytes
                               allocated, collections, draws, triangles, canvases repainted
           --help              show this text
@@ -52,7 +54,7 @@ public static class CommandLine
                     "--windowed" => options with { Fullscreen = false },
                     "--fullscreen" => options with { Fullscreen = true },
                     "--size" => WithSize(options, Value()),
-                    "--data-dir" => options with { DataDir = Value() },
+                    "--data-dir" => options with { DataDir = DataFolder(Value()) },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = PositiveInt(flag, Value()) },
                     "--screenshot" => options with { Screenshot = Value() },
@@ -63,6 +65,7 @@ public static class CommandLine
                     "--no-analytics" => options with { NoAnalytics = true },
                     "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },
                     "--log" => options with { LogFile = Value() },
+                    "--seed" => options with { Seed = Seed(Value()) },
                     "--stats" => options with { StatsFile = Value() },
                     _ => throw new FormatException($"unknown option {flag}"),
                 };
@@ -94,6 +97,39 @@ public static class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= GameScenes.FirstLevelIndex && n <= GameScenes.LastLevelIndex
             ? n
             : throw new FormatException($"--level wants a level build index from {GameScenes.FirstLevelIndex} to {GameScenes.LastLevelIndex}, not '{value}'");
+
+    /// <summary>The longest path, and the longest single name in it, that Linux file systems accept.</summary>
+    private const int MaxPathLength = 4095;
+    private const int MaxNameLength = 255;
+
+    /// <summary>A folder the game can keep its files in: not a file, not under one, not too long to open.</summary>
+    private static string DataFolder(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new FormatException("--data-dir wants a folder, not an empty name");
+        string full;
+        try
+        {
+            full = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"--data-dir '{value}' is no usable path: {e.Message}");
+        }
+        if (full.Length > MaxPathLength) throw new FormatException($"--data-dir is too long a path ({full.Length} characters, at most {MaxPathLength})");
+        if (full.Split(Path.DirectorySeparatorChar).Any(name => System.Text.Encoding.UTF8.GetByteCount(name) > MaxNameLength))
+            throw new FormatException($"--data-dir has a folder name longer than {MaxNameLength} bytes");
+        if (File.Exists(full)) throw new FormatException($"--data-dir '{value}' is a file, not a folder");
+        for (var parent = Path.GetDirectoryName(full); parent != null; parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent)) throw new FormatException($"--data-dir '{value}' lies under the file {parent}");
+        }
+        return value;
+    }
+
+    private static int Seed(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'");
 
     private static int PositiveInt(string flag, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

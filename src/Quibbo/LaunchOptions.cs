@@ -23,5 +23,6 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public string? AnalyticsEndpoint { get; init; }
     public bool NoAnalytics { get; init; }
+    public int? Seed { get; init; }
     public bool Help { get; init; }
 }

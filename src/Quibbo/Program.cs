@@ -1,4 +1,5 @@
 using Quibbo.Content;
+using Quibbo.Content.Config;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
 using Quibbo.Game.Analytics;
@@ -35,6 +36,7 @@ public static class Program
                 DataPath = options.DataDir,
                 Headless = options.Headless,
                 LogFile = options.LogFile,
+                Seed = options.Seed,
                 DeveloperMode = options.Dev,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
@@ -47,6 +49,7 @@ public static class Program
                 quit.Quit();
             };
             runtime.Logger.Write(LogLevel.Info, $"Quibbo {runtime.App.Version} starting, data in {runtime.App.PersistentDataPath}");
+            runtime.Logger.Write(LogLevel.Info, $"Random seed {runtime.Seed} (--seed {runtime.Seed} plays this run again).");
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
             QuibboContent.Install(runtime);
@@ -71,10 +74,10 @@ public static class Program
         }
         catch (Exception e)
         {
-            var logPath = LogPath(runtime, options);
-            // The console gets one line; the stack goes to the log file only.
-            if (runtime != null) runtime.Logger.Write(LogLevel.Error, $"Fatal: {e}", toConsole: false);
-            errors.WriteLine($"Quibbo cannot go on: {e.Message} (log: {logPath})");
+            var line = FatalLine(e);
+            // The console gets one line that says what to fix; the log file keeps the whole story.
+            runtime?.Logger.Record(LogLevel.Error, $"Fatal: {line}{Environment.NewLine}{e}");
+            errors.WriteLine($"Quibbo cannot go on: {line} (log: {LogPath(runtime, options)})");
             return 1;
         }
         finally
@@ -82,6 +85,17 @@ public static class Program
             if (runtime?.Stats.Recorder != null) WriteStats(runtime, options.StatsFile!, errors);
             runtime?.Dispose();
         }
+    }
+
+    /// <summary>The failure in one line: a config fault names its file and field, and says how many more the log lists.</summary>
+    private static string FatalLine(Exception e)
+    {
+        if (e is ConfigException config)
+        {
+            var more = config.Problems.Count - 1;
+            return more > 0 ? $"{config.Problems[0]} (and {more} more in the log)" : config.Problems[0].ToString();
+        }
+        return e.Message.ReplaceLineEndings(" ");
     }
 
     private static void WriteStats(Runtime runtime, string path, TextWriter errors)

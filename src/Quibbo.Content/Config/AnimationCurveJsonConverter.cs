@@ -28,6 +28,9 @@ internal sealed class AnimationCurveJsonConverter : JsonConverter<AnimationCurve
         for (var i = 0; i < keys.Length; i++)
         {
             if (keys[i] is not { } key) throw new JsonException($"curve key [{i}] is null");
+            // A number past the float range reads as infinity, which no curve can be evaluated at.
+            if (!float.IsFinite(key.time)) throw new NestedJsonException($"[{i}].time", "is not a finite number");
+            if (!float.IsFinite(key.value)) throw new NestedJsonException($"[{i}].value", "is not a finite number");
             frames[i] = new Keyframe(key.time, key.value, key.inTangent, key.outTangent);
         }
         return new AnimationCurve(frames);

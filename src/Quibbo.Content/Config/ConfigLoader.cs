@@ -35,6 +35,7 @@ public static class ConfigLoader
         if (settings != null) ConfigRules.Check(settings, GameSettingsFile, problems);
         if (levels != null) ConfigRules.Check(levels, LevelDataListFile, problems);
         if (items != null) ConfigRules.Check(items, LevelItemListFile, problems);
+        if (forms != null) ConfigRules.Check(forms, UIFormsListFile, problems);
         if (problems.Count > 0) throw new ConfigException(problems);
         return new GameConfig(settings!, levels!, items!, forms!, audio!, references);
     }
@@ -52,6 +53,11 @@ public static class ConfigLoader
     {
         var path = Path.Combine(folder, file);
         ReadOnlyMemory<byte> bytes;
+        if (Directory.Exists(path))
+        {
+            problems.Add(new(file, "", $"a folder stands where the file should be ({path})"));
+            return null;
+        }
         try
         {
             bytes = WithoutByteOrderMark(File.ReadAllBytes(path));

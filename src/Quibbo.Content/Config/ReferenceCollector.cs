@@ -8,7 +8,7 @@ namespace Quibbo.Content.Config;
 /// <summary>
 /// Walks a parsed file next to the record it became and notes every resource name with its field
 /// path, and where to put the resource once it is resolved. Also catches what the serializer lets
-/// through: null list entries and required references left out.
+/// through: null list entries, required references and identifying fields left out.
 /// </summary>
 internal sealed class ReferenceCollector(string file, List<ConfigReference> references, List<ConfigProblem> problems)
 {
@@ -18,6 +18,15 @@ internal sealed class ReferenceCollector(string file, List<ConfigReference> refe
         (typeof(LevelItem), nameof(LevelItem.itemObject)),
         (typeof(UIFormInfo), nameof(UIFormInfo.FormPrefab)),
         (typeof(AudioBank.AudioLink), nameof(AudioBank.AudioLink.Clip)),
+    ];
+
+    /// <summary>
+    /// Fields that say what an entry is: left out, a form entry would silently become the form numbered 0
+    /// (the main menu), and the form it was meant to be would never exist.
+    /// </summary>
+    private static readonly (Type Owner, string Field)[] MustBeWritten =
+    [
+        (typeof(UIFormInfo), nameof(UIFormInfo.FormID)),
     ];
 
     public void Walk(JsonElement json, object record) => WalkObject(json, record, "");
@@ -33,7 +42,12 @@ internal sealed class ReferenceCollector(string file, List<ConfigReference> refe
                 CollectReference(record, field, present ? value : default, fieldPath);
                 continue;
             }
-            if (!present) continue;
+            if (!present)
+            {
+                if (Array.Exists(MustBeWritten, r => r.Owner == record.GetType() && r.Field == field.Name))
+                    problems.Add(new ConfigProblem(file, fieldPath, "is missing; the entry means nothing without it"));
+                continue;
+            }
             var child = field.GetValue(record);
             if (child != null) WalkValue(value, child, fieldPath);
         }

@@ -7,7 +7,8 @@ using Quibbo.Game.UI;
 namespace Quibbo.Content.Prefabs;
 
 /// <summary>
-/// The droid companion "UI/DroidForm": its body, its face screen and board, and the form that runs it.
+/// The droid companion "UI/DroidForm": its body, its face screen and board, its voice with its waveform and
+/// captions, and the form that runs it.
 /// The pictures are drawn once per runtime and shared by every instance.
 /// </summary>
 public static class DroidFormPrefab
@@ -38,6 +39,10 @@ public static class DroidFormPrefab
         form.FormID = UIFormIDs.DroidUI;
         form.lightConeItems = DroidModel.Build(root.Transform);
         DroidScreens.Build(root.Transform, form, art, screenBack, boardBack);
+        DroidVoice.Source(root);
+        form.audioController = DroidVoice.LevelLines(root);
+        DroidVoice.Waveform(root, root.Transform.Find(DroidScreens.FaceName)?.GameObject, DroidModel.FaceAnchor, DroidScreens.FaceSize * DroidScreens.UnitsPerPixel, cutsceneMode: false);
+        DroidVoice.Captions(root, DroidScreens.CaptionAnchor, DroidScreens.UnitsPerPixel);
         // The laser stops on the droid only while its OK button waits; the form switches this on and off.
         var collider = root.AddComponent<MeshCollider>();
         collider.SharedMesh = FrontPlate();

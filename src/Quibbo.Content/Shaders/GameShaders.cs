@@ -4,7 +4,7 @@ namespace Quibbo.Content.Shaders;
 
 /// <summary>
 /// The game's own shaders, under the names its components and materials use: the X-ray pair and
-/// its lens, the portal's flickering surfaces, the travel sphere's fade and the droid's waveform.
+/// its lens, the lamps' beam, the portal's flickering surfaces, the travel sphere's fade and the droid's waveform.
 /// <see cref="Register"/> adds them to a runtime before its first scene is built.
 /// </summary>
 public static class GameShaders
@@ -17,6 +17,9 @@ public static class GameShaders
 
     /// <summary>The X-ray lens: the X-ray picture where the lens covers the view, faded by "_FinalOpacity".</summary>
     public const string XRayLens = "Quibbo/XRayLens";
+
+    /// <summary>The glowing cone of a lamp's beam in the air, brightest at the lamp, with drifting dust.</summary>
+    public const string LightBeam = "Quibbo/LightBeam";
 
     /// <summary>The portal's transparent surfaces: "_Blink" scales their opacity, "_BlinkAdd" brightens them.</summary>
     public const string PortalBlink = "Quibbo/PortalBlink";
@@ -40,8 +43,9 @@ public static class GameShaders
         var library = runtime.Service<ShaderLibrary>();
         foreach (var shader in XRayShaders.Create()) library.Register(shader);
         foreach (var shader in EffectShaders.Create()) library.Register(shader);
+        library.Register(BeamShaders.Create());
     }
 
     /// <summary>Every shader this class registers, for checks that each compiles.</summary>
-    public static IEnumerable<Shader> All() => XRayShaders.Create().Concat(EffectShaders.Create());
+    public static IEnumerable<Shader> All() => XRayShaders.Create().Concat(EffectShaders.Create()).Append(BeamShaders.Create());
 }

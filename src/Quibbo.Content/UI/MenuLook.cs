@@ -23,6 +23,18 @@ public static class MenuLook
     public static readonly Color ButtonText = Color.White;
     public static readonly Color Progress = new(0.36f, 0.95f, 0.62f);
 
+    /// <summary>
+    /// Button tints: a resting button a little dimmed, the one under the pointer clearly lit (its face
+    /// brighter than it is authored), a pressed one darker. A pressed button is not left looking selected,
+    /// so only what the pointer is on stands out.
+    /// </summary>
+    public static readonly ColorBlock ButtonColors = new(
+        new Color(0.82f, 0.82f, 0.82f),
+        new Color(1.35f, 1.35f, 1.35f),
+        new Color(0.6f, 0.6f, 0.6f),
+        new Color(0.82f, 0.82f, 0.82f),
+        new Color(0.5f, 0.5f, 0.5f, 0.5f));
+
     public static Vector2 Centre => new(0.5f, 0.5f);
     public static Vector2 Top => new(0.5f, 1f);
     public static Vector2 Bottom => new(0.5f, 0f);
@@ -67,6 +79,7 @@ public static class MenuLook
     public static Button Button(string name, Transform parent, string label, Vector2 anchor, Vector2 size, Vector2 position, Color? face = null)
     {
         var button = UIBuilder.CreateButton(name, parent, label, face ?? ButtonFace, ButtonText, 30);
+        button.Colors = ButtonColors;
         RectTransform.Of(button.GameObject).Place(anchor, size, position);
         Strip(button.Transform, Bottom, size.X, 4f, TrimDim);
         return button;

@@ -8,7 +8,7 @@ public sealed class HeadlessHost(Runtime runtime)
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>Steps frames until the game quits or, when given, that many frames have run.</summary>
+    /// <summary>Steps frames until the game quits or, when given, that many frames have run; returns the code the game quit with (0 when it did not).</summary>
     public int Run(int? maxFrames)
     {
         runtime.MakeCurrent();
@@ -17,6 +17,6 @@ public sealed class HeadlessHost(Runtime runtime)
             runtime.Frame(FrameTime);
             if (runtime.App.QuitRequested) break;
         }
-        return 0;
+        return runtime.App.ExitCode;
     }
 }

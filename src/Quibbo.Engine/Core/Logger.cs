@@ -6,8 +6,7 @@ namespace Quibbo.Engine;
 /// </summary>
 public sealed class Logger
 {
-    private readonly List<Action<LogLevel, string>> sinks = [];
-    private readonly List<Action<LogLevel, string>> consoleSinks = [];
+    private readonly List<(Action<LogLevel, string> Write, bool KeepsDetail)> sinks = [];
     private readonly Func<float> clock;
 
     public Logger(Func<float> clock) => this.clock = clock;
@@ -15,38 +14,46 @@ public sealed class Logger
     /// <summary>Every line, kept only when a test asks for it.</summary>
     public List<string>? Captured { get; set; }
 
-    public void AddSink(Action<LogLevel, string> sink) => sinks.Add(sink);
+    /// <param name="keepsDetail">The sink is a record to read later (a file), so it also gets what <see cref="Record"/> keeps off the console.</param>
+    public void AddSink(Action<LogLevel, string> sink, bool keepsDetail = true) => sinks.Add((sink, keepsDetail));
 
-    public void Write(LogLevel level, string message) => Write(level, message, toConsole: true);
-
-    /// <summary>Without the console: for detail (a stack trace) that belongs in the log file, not in front of the player.</summary>
-    public void Write(LogLevel level, string message, bool toConsole)
+    public void Write(LogLevel level, string message)
     {
         var line = $"{clock(),9:0.000} [{LevelName(level)}] {message}";
         Captured?.Add(line);
-        foreach (var sink in sinks)
+        for (var i = 0; i < sinks.Count; i++) sinks[i].Write(level, line);
+    }
+
+    /// <summary>Writes only to the sinks kept for later reading (the log file, a test's capture), not the console.</summary>
+    public void Record(LogLevel level, string message)
+    {
+        var line = $"{clock(),9:0.000} [{LevelName(level)}] {message}";
+        Captured?.Add(line);
+        for (var i = 0; i < sinks.Count; i++)
         {
-            if (toConsole || !consoleSinks.Contains(sink)) sink(level, line);
+            if (sinks[i].KeepsDetail) sinks[i].Write(level, line);
         }
     }
 
-    /// <summary>Writes to stderr and appends to a file; the file is opened once and flushed per line.</summary>
+    /// <summary>
+    /// Writes to stderr and to a file. The file is a convenience: when it cannot be opened, or a write to
+    /// it fails (a full disk), the game goes on with stderr alone and says so once.
+    /// </summary>
     public void AddConsoleAndFile(string? path)
     {
-        Action<LogLevel, string> console = (_, line) => Console.Error.WriteLine(line);
-        consoleSinks.Add(console);
-        AddSink(console);
+        AddSink((_, line) => Console.Error.WriteLine(line), keepsDetail: false);
         if (path == null) return;
-        try
+        var file = new LogFile(path);
+        if (file.Problem != null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
-            AddSink((_, line) => writer.WriteLine(line));
+            Write(LogLevel.Warning, $"Cannot write the log file {path} ({file.Problem}); logging to the console only.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        AddSink((_, line) =>
         {
-            Write(LogLevel.Warning, $"Cannot write the log file {path}: {e.Message}");
-        }
+            if (file.TryWriteLine(line)) return;
+            Write(LogLevel.Warning, $"The log file {path} can no longer be written ({file.Problem}); logging to the console only.");
+        });
     }
 
     private static string LevelName(LogLevel level) => level switch

@@ -22,11 +22,15 @@ public sealed class Runtime : IDisposable
         App = new ApplicationInfo(Options);
         if (Options.LogToConsole) Logger.AddConsoleAndFile(Options.LogFile ?? Path.Combine(App.PersistentDataPath, "quibbo.log"));
         else Logger.Captured = [];
+        Seed = Options.Seed ?? global::System.Random.Shared.Next();
+        Random = new Random(Seed);
         World = new ObjectWorld(this);
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenEngine(this);
         Input = new InputState(Options.Input ?? new ScriptedInput(), Options.ScreenWidth, Options.ScreenHeight);
+        foreach (var name in AtomicFile.RemoveStaleTemporaries(App.PersistentDataPath))
+            Logger.Write(LogLevel.Info, $"Removed {name}, left by a write that was cut short.");
         Prefs = new PrefsStore(Path.Combine(App.PersistentDataPath, "prefs.json"), Logger);
         Resources = new ResourceRegistry();
     }
@@ -47,6 +51,15 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; }
     public PrefsStore Prefs { get; }
     public ResourceRegistry Resources { get; }
+
+    /// <summary>The seed of every random choice of this run.</summary>
+    public int Seed { get; }
+
+    /// <summary>The run's one random sequence, drawn from on the main thread only.</summary>
+    public Random Random { get; }
+
+    /// <summary>A random sequence of its own for a part that keeps one, seeded from the run's.</summary>
+    public Random NewRandom() => new(Random.Next());
 
     /// <summary>Each frame's timing, allocations and draw counts; the frame recorder and the stats overlay read it.</summary>
     public FrameStats Stats { get; } = new();

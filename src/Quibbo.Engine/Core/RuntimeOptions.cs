@@ -17,6 +17,9 @@ public sealed record RuntimeOptions
     /// <summary>Developer keys and tools are live (--dev); off for players, so no key deletes a save by accident.</summary>
     public bool DeveloperMode { get; init; }
 
+    /// <summary>Seeds every random choice of the run, so a headless run with the same seed plays the same; null picks one (and the log names it).</summary>
+    public int? Seed { get; init; }
+
     public IInputSource? Input { get; init; }
 
     public int ScreenWidth { get; init; } = 1280;

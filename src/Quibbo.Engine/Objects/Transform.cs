@@ -17,6 +17,17 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
 
+    // Counted per thread, as a runtime lives on one: physics compares them to skip a query's sync
+    // when nothing moved. Every change of a local value counts, whether or not anything read the last one.
+    [ThreadStatic] private static long moves;
+    [ThreadStatic] private static long reparentings;
+
+    /// <summary>Grows whenever any transform's position, rotation, scale or parent is set.</summary>
+    internal static long Moves => moves;
+
+    /// <summary>Grows whenever any transform gets a new parent.</summary>
+    internal static long Reparentings => reparentings;
+
     public Transform? Parent
     {
         get => parent;
@@ -34,19 +45,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; Moved(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -212,7 +223,8 @@ public sealed class Transform : Component
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
-        MarkDirty();
+        reparentings++;
+        Moved();
         if (wasActive != GameObject.ActiveInHierarchy) Runtime.Current.World.HierarchyActivationChanged(GameObject, GameObject.ActiveInHierarchy);
         GameObject.NotifyParentChanged();
     }
@@ -228,6 +240,12 @@ public sealed class Transform : Component
     {
         if (relativeTo == Space.Self) LocalRotation = localRotation * turn;
         else Rotation = turn * Rotation;
+    }
+
+    private void Moved()
+    {
+        moves++;
+        MarkDirty();
     }
 
     private void MarkDirty()

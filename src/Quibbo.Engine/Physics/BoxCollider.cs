@@ -23,4 +23,11 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(in ColliderFrame frame, List<RigidBodyShape> shapes) =>
         shapes.Add(frame.Place(new BoxShape(Thick(Vector3.Abs(size) * frame.AbsScale)), center, Quaternion.Identity));
+
+    internal override bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count != 1 || !frame.TryMove(shapes[0], center, Quaternion.Identity, out BoxShape box)) return false;
+        box.Size = Thick(Vector3.Abs(size) * frame.AbsScale);
+        return true;
+    }
 }

@@ -49,6 +49,38 @@ public sealed class CapsuleCollider : Collider
 
     internal override void BuildShapes(in ColliderFrame frame, List<RigidBodyShape> shapes)
     {
+        var (r, straight) = ScaledSize(frame);
+        if (straight <= MinimumExtent)
+        {
+            shapes.Add(frame.Place(new SphereShape(r), center, Quaternion.Identity));
+            return;
+        }
+        shapes.Add(frame.Place(new CapsuleShape(r, straight), center, Turn));
+    }
+
+    /// <summary>A thrown candy grows on its way: its capsule follows in place, unless it turns from a ball to a capsule or back.</summary>
+    internal override bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count != 1) return false;
+        var (r, straight) = ScaledSize(frame);
+        if (straight <= MinimumExtent)
+        {
+            if (!frame.TryMove(shapes[0], center, Quaternion.Identity, out SphereShape sphere)) return false;
+            sphere.Radius = r;
+            return true;
+        }
+        if (!frame.TryMove(shapes[0], center, Turn, out CapsuleShape capsule)) return false;
+        capsule.Radius = r;
+        capsule.Length = straight;
+        return true;
+    }
+
+    // Jitter's capsule lies along Y.
+    private Quaternion Turn => direction switch { 0 => YToX, 2 => YToZ, _ => Quaternion.Identity };
+
+    /// <summary>Radius and length of the straight part at the frame's scale.</summary>
+    private (float Radius, float Straight) ScaledSize(in ColliderFrame frame)
+    {
         var s = frame.AbsScale;
         var (along, across) = direction switch
         {
@@ -57,14 +89,6 @@ public sealed class CapsuleCollider : Collider
             _ => (s.Y, MathF.Max(s.X, s.Z)),
         };
         var r = MathF.Max(MathF.Abs(radius) * across, MinimumExtent);
-        var straight = MathF.Abs(height) * along - 2f * r;
-        if (straight <= MinimumExtent)
-        {
-            shapes.Add(frame.Place(new SphereShape(r), center, Quaternion.Identity));
-            return;
-        }
-        // Jitter's capsule lies along Y.
-        var turn = direction switch { 0 => YToX, 2 => YToZ, _ => Quaternion.Identity };
-        shapes.Add(frame.Place(new CapsuleShape(r, straight), center, turn));
+        return (r, MathF.Abs(height) * along - 2f * r);
     }
 }

@@ -118,6 +118,19 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's shapes in the frame of the body that will carry them.</summary>
     internal abstract void BuildShapes(in ColliderFrame frame, List<RigidBodyShape> shapes);
 
+    /// <summary>
+    /// Fits the built shapes to a new frame in place, which makes no garbage: a growing or shrinking
+    /// object changes scale every frame. False when the shapes must be built anew.
+    /// </summary>
+    internal virtual bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes) => false;
+
+    /// <summary>Shapes too costly to build every frame while the scale changes: built when a change begins and again once it comes to rest.</summary>
+    internal virtual bool RebuildsAtRest => false;
+
+    /// <summary>The frame last seen while waiting for a changing scale to rest, and the frame count it was seen at.</summary>
+    internal ColliderFrame LastSeenFrame;
+    internal int LastSeenAt = int.MinValue;
+
     /// <summary>Whether something the shapes were built from changed behind the collider's back (a mesh edit).</summary>
     internal virtual bool SourceChanged => false;
 

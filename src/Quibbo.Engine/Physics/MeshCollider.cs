@@ -29,6 +29,17 @@ public sealed class MeshCollider : Collider
         set { convex = value; MarkShapesDirty(); }
     }
 
+    /// <summary>A static triangle mesh is rebuilt, not rescaled: its triangles cannot stretch.</summary>
+    internal override bool RebuildsAtRest => Shapes.Count > 0 && Shapes[0] is TriangleShape;
+
+    internal override bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count != 1 || shapes[0] is not TransformedShape { OriginalShape: PointCloudShape } wrapper || !WrapsHull(frame)) return false;
+        wrapper.Translation = frame.Offset;
+        wrapper.Transformation = frame.Linear();
+        return true;
+    }
+
     internal override bool SourceChanged => sharedMesh != builtMesh || (sharedMesh?.Version ?? -1) != builtVersion;
 
     protected internal override void Awake() => sharedMesh ??= GetComponent<MeshFilter>()?.SharedMesh;
@@ -42,6 +53,18 @@ public sealed class MeshCollider : Collider
         if (mesh == null || mesh.VertexCount == 0) return;
         if (convex || IsTrigger || frame.OnBody || mesh.TriangleCount == 0) AddHull(mesh, frame, shapes);
         else AddTriangles(mesh, frame, shapes);
+    }
+
+    /// <summary>
+    /// Whether the hull can be the mesh's shared one under a scale: the shape is exact either way, but
+    /// a body that moves by its mass would get its turning inertia only approximately from a stretched
+    /// one, so a freely moving body with an uneven scale keeps a hull of its own.
+    /// </summary>
+    private bool WrapsHull(in ColliderFrame frame)
+    {
+        if (Attached is not { IsKinematic: false }) return true;
+        var s = frame.AbsScale;
+        return s.X == s.Y && s.Y == s.Z;
     }
 
     private void AddTriangles(Mesh mesh, in ColliderFrame frame, List<RigidBodyShape> shapes)
@@ -70,11 +93,13 @@ public sealed class MeshCollider : Collider
 
     private void AddHull(Mesh mesh, in ColliderFrame frame, List<RigidBodyShape> shapes)
     {
-        // Generated meshes repeat corners per face; the hull needs each point once.
-        var unique = new HashSet<Vector3>(mesh.Vertices);
-        var points = new JVector[unique.Count];
-        var n = 0;
-        foreach (var v in unique) points[n++] = frame.Point(v);
+        if (WrapsHull(frame) && Simulation?.Hulls.For(mesh) is { } hull)
+        {
+            shapes.Add(new TransformedShape(hull, frame.Offset, frame.Linear()));
+            return;
+        }
+        var points = HullCache.UniquePoints(mesh);
+        for (var i = 0; i < points.Length; i++) points[i] = frame.Point(points[i]);
         try
         {
             shapes.Add(new PointCloudShape(points));

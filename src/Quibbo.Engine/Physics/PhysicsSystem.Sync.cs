@@ -5,23 +5,43 @@ namespace Quibbo.Engine;
 
 public sealed partial class PhysicsSystem
 {
+    // The transform and mesh counts at the last sync, and the re-parenting count at the last look
+    // for each collider's body: while they stand still the world is already up to date.
+    private long syncedMoves = -1;
+    private long syncedEdits = -1;
+    private long resolvedReparentings = -1;
+
+    // The frame in which a collider waiting for its scale to rest is looked at again.
+    private int restCheckDue = int.MaxValue;
+
     /// <summary>
     /// Brings the world up to date before a query: new and changed colliders and bodies, static
     /// colliders moved by their transforms, dynamic bodies moved by hand. Kinematic bodies are left
-    /// where the last step put them; they travel to their transforms during the next step.
+    /// where the last step put them; they travel to their transforms during the next step. Many
+    /// rays a frame cost one sync: with nothing moved or changed since the last, there is nothing to do.
     /// </summary>
-    internal void SyncForQuery() => Sync(stepping: false, 0f);
+    internal void SyncForQuery()
+    {
+        if (WorldChanged) Sync(stepping: false, 0f);
+    }
+
+    private bool WorldChanged =>
+        structureDirty || syncedMoves != Transform.Moves || syncedEdits != Mesh.Edits || runtime.Clock.FrameCount >= restCheckDue;
 
     private void Sync(bool stepping, float deltaTime)
     {
+        var changed = WorldChanged;
         for (var i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].Body == null) CreateBody(bodies[i]);
         }
-        // Re-parenting anywhere above a collider can hand it to another body; each step looks again.
-        var resolve = stepping || structureDirty;
+        // Re-parenting anywhere above a collider can hand it to another body.
+        var resolve = structureDirty || resolvedReparentings != Transform.Reparentings;
+        changed |= resolve;
+        resolvedReparentings = Transform.Reparentings;
         structureDirty = false;
-        for (var i = 0; i < colliders.Count; i++)
+        if (changed) restCheckDue = int.MaxValue;
+        for (var i = 0; changed && i < colliders.Count; i++)
         {
             var collider = colliders[i];
             if (resolve)
@@ -41,9 +61,14 @@ public sealed partial class PhysicsSystem
         {
             var body = bodies[i];
             if (body.MassDirty) UpdateMass(body);
-            if (!body.IsKinematic) TeleportIfMoved(body);
+            if (!body.IsKinematic)
+            {
+                if (changed) TeleportIfMoved(body);
+            }
             else if (stepping) FollowTransform(body, deltaTime);
         }
+        syncedMoves = Transform.Moves;
+        syncedEdits = Mesh.Edits;
     }
 
     private Rigidbody? FindRegisteredBody(Collider collider)
@@ -62,7 +87,7 @@ public sealed partial class PhysicsSystem
         var position = t.Position;
         var rotation = t.Rotation;
         var frame = ColliderFrame.Own(t.LossyScale);
-        if (collider.ShapesDirty || frame != collider.BuiltFrame || collider.SourceChanged)
+        if (collider.ShapesDirty || collider.SourceChanged || (frame != collider.BuiltFrame && !Refit(collider, frame)))
         {
             Rebuild(collider, frame, position, rotation);
             return;
@@ -78,8 +103,42 @@ public sealed partial class PhysicsSystem
     private void SyncAttached(Collider collider)
     {
         var frame = FrameOnBody(collider, collider.Attached!);
-        if (collider.ShapesDirty || frame != collider.BuiltFrame || collider.SourceChanged)
+        if (collider.ShapesDirty || collider.SourceChanged || (frame != collider.BuiltFrame && !Refit(collider, frame)))
             Rebuild(collider, frame, Vector3.Zero, Quaternion.Identity);
+    }
+
+    /// <summary>
+    /// A collider whose frame changed, nothing else: its shapes are fitted in place where they can be.
+    /// Shapes that cannot be are rebuilt when a change begins; while it goes on from frame to frame
+    /// they wait, and are rebuilt once it rests. False when they must be rebuilt now.
+    /// </summary>
+    private bool Refit(Collider collider, in ColliderFrame frame)
+    {
+        if (collider.Shapes.Count > 0 && collider.TryRescale(frame, collider.Shapes))
+        {
+            collider.BuiltFrame = frame;
+            foreach (var shape in collider.Shapes)
+            {
+                shape.UpdateWorldBoundingBox();
+                world.DynamicTree.Update(shape);
+            }
+            if (collider.Attached != null) collider.Attached.MassDirty = true;
+            return true;
+        }
+        if (!collider.RebuildsAtRest) return false;
+        var now = runtime.Clock.FrameCount;
+        if (frame != collider.LastSeenFrame)
+        {
+            var changedLastFrame = collider.LastSeenAt >= now - 1;
+            collider.LastSeenFrame = frame;
+            collider.LastSeenAt = now;
+            if (changedLastFrame) restCheckDue = now + 1;
+            return changedLastFrame;
+        }
+        // Seen before: waiting in the frame it was seen, rebuilt in a later one.
+        if (collider.LastSeenAt < now) return false;
+        restCheckDue = now + 1;
+        return true;
     }
 
     /// <summary>

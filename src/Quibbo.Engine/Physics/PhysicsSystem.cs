@@ -25,6 +25,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggers;
     private readonly PhysicsEventQueue events = new();
+
+    internal HullCache Hulls { get; } = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool structureDirty;
     private int nextColliderId;

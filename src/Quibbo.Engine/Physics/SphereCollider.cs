@@ -23,8 +23,19 @@ public sealed class SphereCollider : Collider
 
     internal override void BuildShapes(in ColliderFrame frame, List<RigidBodyShape> shapes)
     {
+        shapes.Add(frame.Place(new SphereShape(ScaledRadius(frame)), center, Quaternion.Identity));
+    }
+
+    internal override bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count != 1 || !frame.TryMove(shapes[0], center, Quaternion.Identity, out SphereShape sphere)) return false;
+        sphere.Radius = ScaledRadius(frame);
+        return true;
+    }
+
+    private float ScaledRadius(in ColliderFrame frame)
+    {
         var scale = frame.AbsScale;
-        var r = MathF.Max(MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), MinimumExtent);
-        shapes.Add(frame.Place(new SphereShape(r), center, Quaternion.Identity));
+        return MathF.Max(MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), MinimumExtent);
     }
 }

@@ -165,7 +165,16 @@ public sealed class Mesh
     }
 
     /// <summary>Call after editing any of the arrays in place.</summary>
-    public void MarkModified() => Version++;
+    public void MarkModified()
+    {
+        Version++;
+        edits++;
+    }
+
+    // Per thread like the transforms' counts: lets physics see that some collider's mesh may have changed.
+    [ThreadStatic] private static long edits;
+
+    internal static long Edits => edits;
 
     public void RecalculateBounds() => Bounds = Bounds.FromPoints(vertices);
 

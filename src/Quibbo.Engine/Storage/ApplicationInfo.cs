@@ -35,7 +35,17 @@ public sealed class ApplicationInfo
 
     public event Action? Quitting;
 
+    /// <summary>What the program exits with: 0 unless the game quit to report a failure (a stuck bot, say).</summary>
+    public int ExitCode { get; private set; }
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Asks the main loop to end after the frame, exiting with <paramref name="exitCode"/>.</summary>
+    public void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
 
     internal void NotifyQuitting()
     {

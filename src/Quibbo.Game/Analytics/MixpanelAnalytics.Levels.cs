@@ -73,8 +73,7 @@ public sealed partial class MixpanelAnalytics
         foundObjects = 0;
         wrongTap = 0;
         RegisterTimePlayed();
-        totalGamesStarted++;
-        PlayerPrefs.SetInt(AnalyticsPrefKeys.TotalGamesStarted, totalGamesStarted);
+        totalGamesStarted = PlayerPrefs.AddInt(AnalyticsPrefKeys.TotalGamesStarted, 1);
         client.Register("games_started", totalGamesStarted);
         var levelIndex = FlowController.CurrentLevelIndex;
         PlayerPrefs.SetInt(AnalyticsPrefKeys.CurrentLevel, levelIndex);
@@ -119,5 +118,5 @@ public sealed partial class MixpanelAnalytics
     }
 
     private void RegisterTimePlayed() =>
-        client.Register("total_time_played", PlayerPrefs.GetInt(AnalyticsPrefKeys.SecondsPlayedTotal) + SessionSeconds());
+        client.Register("total_time_played", (int)Math.Min((long)PlayerPrefs.GetInt(AnalyticsPrefKeys.SecondsPlayedTotal) + SessionSeconds(), int.MaxValue));
 }

@@ -38,14 +38,13 @@ public sealed partial class MixpanelAnalytics
             dayNumberFirstStart = PlayerPrefs.GetInt(AnalyticsPrefKeys.DayNumberFirstStart);
             yearFirstStart = PlayerPrefs.GetInt(AnalyticsPrefKeys.YearFirstStart);
             versionFirstStart = PlayerPrefs.GetString(AnalyticsPrefKeys.VersionFirstStart);
-            sessions = PlayerPrefs.GetInt(AnalyticsPrefKeys.Sessions) + 1;
-            PlayerPrefs.SetInt(AnalyticsPrefKeys.Sessions, sessions);
+            // Counters stop at the top of the int range instead of wrapping to negative.
+            sessions = PlayerPrefs.AddInt(AnalyticsPrefKeys.Sessions, 1);
             daysLoggedIn = PlayerPrefs.GetInt(AnalyticsPrefKeys.DaysLoggedIn);
             var today = clock.GetUtcNow().DayOfYear;
             if (PlayerPrefs.GetInt(AnalyticsPrefKeys.DayNumberLastStart) != today)
             {
-                daysLoggedIn++;
-                PlayerPrefs.SetInt(AnalyticsPrefKeys.DaysLoggedIn, daysLoggedIn);
+                daysLoggedIn = PlayerPrefs.AddInt(AnalyticsPrefKeys.DaysLoggedIn, 1);
                 PlayerPrefs.SetInt(AnalyticsPrefKeys.DayNumberLastStart, today);
             }
             secondsPlayedTotal = PlayerPrefs.GetInt(AnalyticsPrefKeys.SecondsPlayedTotal);

@@ -90,8 +90,7 @@ public sealed partial class MixpanelAnalytics : Behaviour
 
     private void OnApplicationQuit()
     {
-        var total = PlayerPrefs.GetInt(AnalyticsPrefKeys.SecondsPlayedTotal) + SessionSeconds();
-        PlayerPrefs.SetInt(AnalyticsPrefKeys.SecondsPlayedTotal, total);
+        var total = PlayerPrefs.AddInt(AnalyticsPrefKeys.SecondsPlayedTotal, SessionSeconds());
         PlayerPrefs.SetInt(AnalyticsPrefKeys.LastSessionTime, UnixSeconds());
         client.Register("total_time_played", total);
         client.Track(AnalyticsEventNames.LaunchSessionCompleted,

@@ -17,7 +17,7 @@ public sealed class AudioController
     private bool headLookedUp;
     private bool missingHeadReported;
 
-    public AudioController(AudioBank? bank) : this(bank, new Random())
+    public AudioController(AudioBank? bank) : this(bank, Runtime.Current.NewRandom())
     {
     }
 

@@ -23,7 +23,7 @@ public sealed class ItemPool
     private readonly Random random;
 
     public ItemPool(LevelItemList gameItems, LevelData levelData)
-        : this(gameItems, levelData, new Random())
+        : this(gameItems, levelData, Runtime.Current.NewRandom())
     {
     }
 

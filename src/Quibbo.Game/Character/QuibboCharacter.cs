@@ -55,7 +55,7 @@ public sealed partial class QuibboCharacter : Behaviour
     public float maxAngleToPortal = 60f;
 
     /// <summary>Feeds the random reactions; tests replace it to choose them.</summary>
-    internal Random random = new();
+    internal Random random = Runtime.Current.NewRandom();
 
     private readonly int raycastMask = ~((1 << 8) | (1 << 10));
     private Animator? animator;

@@ -8,6 +8,6 @@ internal abstract class EventHandlerList
 {
     public abstract int Count { get; }
 
-    /// <summary>Casts once to the list's event type and calls every handler.</summary>
-    public abstract void Invoke(GameEvent e);
+    /// <summary>Casts once to the list's event type and calls every handler, reporting failures to <paramref name="bus"/>.</summary>
+    public abstract void Invoke(EventManager bus, GameEvent e);
 }

@@ -34,6 +34,9 @@ public sealed class EventManager
     /// </summary>
     private object?[] handlersByTypeId = new object?[64];
 
+    /// <summary>Handler methods already logged in full for an event type.</summary>
+    private readonly HashSet<(System.Reflection.MethodInfo, Type)> failedHandlers = [];
+
     /// <summary>The bus of the current runtime, made on first use and kept for the runtime's life.</summary>
     public static EventManager Instance => Runtime.Current.Service<EventManager>();
 
@@ -90,8 +93,9 @@ public sealed class EventManager
     }
 
     /// <summary>
-    /// Calls the handlers of the event's exact type as they stood when the raise began. A handler's
-    /// exception is not caught: it ends this dispatch and reaches the caller, registrations untouched.
+    /// Calls the handlers of the event's exact type as they stood when the raise began. A handler that
+    /// throws is logged and the dispatch goes on with the next one: one broken listener must not take the
+    /// rest of the game's answer to the event (a level's controller, say) down with it.
     /// </summary>
     public void Raise<T>(T e) where T : GameEvent
     {
@@ -106,7 +110,30 @@ public sealed class EventManager
         var id = EventTypeId<T>.Value;
         if ((uint)id >= (uint)handlersByTypeId.Length || handlersByTypeId[id] is not { } slot) return;
         // Only Publish<T> writes this slot, always with handlers of T.
-        foreach (var handler in Unsafe.As<EventDelegate<T>[]>(slot)) handler(e);
+        foreach (var handler in Unsafe.As<EventDelegate<T>[]>(slot))
+        {
+            try
+            {
+                handler(e);
+            }
+            catch (Exception ex)
+            {
+                HandlerFailed(handler, e, ex);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Logs a handler's failure with its trace the first time that handler fails on that event type, and
+    /// in one short line after that, so a handler that throws every frame cannot flood the log.
+    /// </summary>
+    internal void HandlerFailed(Delegate handler, GameEvent e, Exception ex)
+    {
+        var name = $"{handler.Method.DeclaringType?.Name}.{handler.Method.Name}";
+        if (failedHandlers.Add((handler.Method, e.GetType())))
+            Log.Exception(ex, $"The handler {name} of {e.GetType().Name} failed; the other handlers go on");
+        else
+            Log.Error($"The handler {name} of {e.GetType().Name} failed again: {ex.GetType().Name}: {ex.Message}");
     }
 
     public int ListenerCount<T>() where T : GameEvent =>
@@ -118,6 +145,6 @@ public sealed class EventManager
     private void RaiseByRuntimeType(GameEvent e)
     {
         Observer?.Invoke(e);
-        if (delegates.TryGetValue(e.GetType(), out var list)) list.Invoke(e);
+        if (delegates.TryGetValue(e.GetType(), out var list)) list.Invoke(this, e);
     }
 }

@@ -6,10 +6,19 @@ internal sealed class TypedEventHandlerList<T> : EventHandlerList where T : Game
 
     public override int Count => Handlers.Length;
 
-    public override void Invoke(GameEvent e) => Invoke((T)e);
-
-    public void Invoke(T e)
+    public override void Invoke(EventManager bus, GameEvent e)
     {
-        foreach (var handler in Handlers) handler(e);
+        var typed = (T)e;
+        foreach (var handler in Handlers)
+        {
+            try
+            {
+                handler(typed);
+            }
+            catch (Exception ex)
+            {
+                bus.HandlerFailed(handler, e, ex);
+            }
+        }
     }
 }

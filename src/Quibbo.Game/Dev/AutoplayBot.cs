@@ -35,6 +35,16 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
+    /// <summary>
+    /// Game seconds without a step toward the end (a find, a hit, an item, a lesson, a state, a scene) after
+    /// which the bot gives up: a player would be as stuck. The longest quiet stretch of a good run, a level's
+    /// closing plus the interstitial and the next level's start, is well under a minute.
+    /// </summary>
+    public const float StuckAfter = 240f;
+
+    /// <summary>The exit code of a run the bot gave up on.</summary>
+    public const int StuckExitCode = 3;
+
     private ScriptedInput input = null!;
     private BotHands hands = null!;
     private bool quitWhenDone;
@@ -47,6 +57,8 @@ public sealed class AutoplayBot : Behaviour
     private int hits;
     private int acquisitions;
     private float? portalOpenSince;
+    private float lastProgressAt;
+    private readonly RecentEvents recent = new();
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
     private float speedPerFlick = 1f;
@@ -87,11 +99,17 @@ public sealed class AutoplayBot : Behaviour
         bus.AddListener<LevelFinishEvent>(OnLevelFinish);
         bus.AddListener<SceneLoadedEvent>(OnSceneLoaded);
         bus.AddListener<PortalStateEvent>(OnPortalState);
+        bus.AddListener<TutorialStepCompleteEvent>(OnTutorialStep);
+        bus.AddListener<CutsceneFinishEvent>(OnCutsceneFinish);
+        bus.Observer += recent.Add;
     }
 
     protected override void OnDestroy()
     {
         var bus = EventManager.Instance;
+        bus.Observer -= recent.Add;
+        bus.RemoveListener<TutorialStepCompleteEvent>(OnTutorialStep);
+        bus.RemoveListener<CutsceneFinishEvent>(OnCutsceneFinish);
         bus.RemoveListener<StateSwitchEvent>(OnStateSwitch);
         bus.RemoveListener<NextSearchItemEvent>(OnNextSearchItem);
         bus.RemoveListener<QuibboFoundEvent>(OnQuibboFound);
@@ -102,20 +120,47 @@ public sealed class AutoplayBot : Behaviour
         bus.RemoveListener<PortalStateEvent>(OnPortalState);
     }
 
-    private void OnStateSwitch(StateSwitchEvent e) => state = e.LevelState;
+    private void OnStateSwitch(StateSwitchEvent e)
+    {
+        state = e.LevelState;
+        Progressed();
+    }
 
     private void OnPortalState(PortalStateEvent e) => portalOpenSince = e.Active ? Time.time : null;
 
-    private void OnNextSearchItem(NextSearchItemEvent e) => wanted = e.ItemSpawnData.Item;
+    private void OnNextSearchItem(NextSearchItemEvent e)
+    {
+        wanted = e.ItemSpawnData.Item;
+        Progressed();
+    }
 
-    private void OnQuibboFound(QuibboFoundEvent e) => finds++;
+    private void OnQuibboFound(QuibboFoundEvent e)
+    {
+        finds++;
+        Progressed();
+    }
 
-    private void OnCandyHit(QuibboCandyHit e) => hits++;
+    private void OnCandyHit(QuibboCandyHit e)
+    {
+        hits++;
+        Progressed();
+    }
 
-    private void OnItemAcquired(ItemAcquiredEvent e) => acquisitions++;
+    private void OnItemAcquired(ItemAcquiredEvent e)
+    {
+        acquisitions++;
+        Progressed();
+    }
+
+    private void OnTutorialStep(TutorialStepCompleteEvent e) => Progressed();
+
+    private void OnCutsceneFinish(CutsceneFinishEvent e) => Progressed();
+
+    private void Progressed() => lastProgressAt = Time.time;
 
     private void OnSceneLoaded(SceneLoadedEvent e)
     {
+        Progressed();
         state = LevelStates.None;
         wanted = null;
         levelFinished = false;
@@ -128,14 +173,28 @@ public sealed class AutoplayBot : Behaviour
     private void OnLevelFinish(LevelFinishEvent e)
     {
         levelFinished = true;
+        Progressed();
         Log.Info($"Autoplay: level {e.CurrentLevel} finished at {Time.time:F1} s of game time after {finds} finds, {Throws} throws ({hits} fed), {acquisitions} items.");
     }
 
     private IEnumerator Play()
     {
+        lastProgressAt = Time.time;
         while (true)
         {
             yield return null;
+            if (Time.time - lastProgressAt > StuckAfter)
+            {
+                GiveUp();
+                yield break;
+            }
+            // After the last level the outro plays and the game returns to the menu: that is the end.
+            if (quitWhenDone && FlowController.GameFinish && SceneManager.GetActiveScene().BuildIndex == GameScenes.MenuIndex)
+            {
+                Log.Info("Autoplay: the game is played to its end and back on the menu.");
+                Runtime.Current.App.Quit();
+                yield break;
+            }
             if (levelFinished)
             {
                 // The end is played out until the game moves on to the next level's interstitial.
@@ -158,6 +217,14 @@ public sealed class AutoplayBot : Behaviour
             else if (state == LevelStates.ItemSearch) yield return FindItem();
             else if (state == LevelStates.Calling) yield return CallQuibbo();
         }
+    }
+
+    /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
+    private void GiveUp()
+    {
+        Log.Error($"Autoplay: stuck, no progress for {StuckAfter:F0} s of game time while {Doing} in {SceneManager.GetActiveScene().Name} "
+            + $"(seed {Runtime.Current.Seed}); last events: {recent}");
+        if (quitWhenDone) Runtime.Current.App.Quit(StuckExitCode);
     }
 
     /// <summary>Looks at a button and pulls the trigger on it.</summary>
@@ -193,6 +260,8 @@ public sealed class AutoplayBot : Behaviour
     {
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
         if (quibbo == null || !quibbo.Discoverable) yield break;
+        // At night a player waits for the torch to be in the hand before hunting in the dark.
+        if (EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true }) yield break;
         var before = finds;
         Doing = "finding Quibbo";
         yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
@@ -259,7 +328,18 @@ public sealed class AutoplayBot : Behaviour
                 var seen = ClearPart(target, where());
                 if (seen is not { } aim || BotEyes.OnScreen(aim) is not { } pixel) continue;
                 yield return hands.PointAt(pixel);
-                Snapshot(target.GetComponent<QuibboCharacter>() != null ? "Quibbo under the laser" : "item under the laser");
+                var quibbo = target.GetComponent<QuibboCharacter>();
+                if (quibbo != null && EngineObject.FindObjectOfType<Flashlight>() is { ToolActive: true } torch)
+                {
+                    var lit = false;
+                    yield return HoldInLight(torch, quibbo, () => lit = true);
+                    if (!lit) continue;
+                    Snapshot("Quibbo in the torchlight");
+                }
+                else
+                {
+                    Snapshot(quibbo != null ? "Quibbo under the laser" : "item under the laser");
+                }
                 yield return hands.Pull();
                 yield break;
             }
@@ -267,6 +347,27 @@ public sealed class AutoplayBot : Behaviour
         }
         // Heard but not seen (hidden behind something): face where it is and try again from there.
         yield return hands.LookAt(where());
+    }
+
+    /// <summary>
+    /// Quibbo counts only when all of it stands in the torchlight: the bot waits a moment to see it
+    /// wholly lit, and if an edge of it stays dark, swings the beam onto its middle and looks again.
+    /// It never lingers long enough for Quibbo to notice the light and run.
+    /// </summary>
+    private IEnumerator HoldInLight(Flashlight torch, QuibboCharacter quibbo, Action lit)
+    {
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            yield return WaitUntil(() => torch.WhollyLit || torch.IsDestroyed, 0.3f);
+            if (torch.IsDestroyed) yield break;
+            if (torch.WhollyLit)
+            {
+                lit();
+                yield break;
+            }
+            if (BotEyes.OnScreen(BodyCentre(quibbo)) is not { } middle) yield break;
+            yield return hands.PointAt(middle);
+        }
     }
 
     /// <summary>

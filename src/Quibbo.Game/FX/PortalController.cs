@@ -194,5 +194,5 @@ public sealed class PortalController : Behaviour
 
     private void Sound(AudioIDs id) => EventManager.Instance.Raise(new SoundEvent(id, Transform.Position));
 
-    private static float Range(float min, float max) => min + (float)Random.Shared.NextDouble() * (max - min);
+    private static float Range(float min, float max) => min + (float)Runtime.Current.Random.NextDouble() * (max - min);
 }

@@ -188,9 +188,16 @@ public sealed class FlowController
     private void OnContinueGame(ContinueGameEvent e)
     {
         if (playerData is not { } saved) return;
+        var level = saved.CurrentLevel == 0 ? GameScenes.FirstLevelIndex : saved.CurrentLevel;
+        // Only a level can be continued: a finished game records the build index past the last level,
+        // which is the interstitial, and that would go on to load the boot scene and a second root node.
+        if (saved.GameFinished || level < GameScenes.FirstLevelIndex || level > lastLevelBuildIndex)
+        {
+            Log.Info($"{nameof(ContinueGameEvent)} ignored: the record (level {saved.CurrentLevel}, finished {saved.GameFinished}) has no level to continue.");
+            return;
+        }
         EventManager.Instance.Raise(new FadeEvent(true));
         gamePlayActive = true;
-        var level = saved.CurrentLevel == 0 ? GameScenes.FirstLevelIndex : saved.CurrentLevel;
         After(GameScenes.FadeBeforeLoad, () => SceneManager.LoadScene(level));
     }
 

@@ -59,11 +59,16 @@ public sealed class PlayerDataController
 
     private PlayerData? ReadSave()
     {
-        if (!File.Exists(FilePath)) return null;
         string reason;
         try
         {
-            if (PlayerDataFormat.TryRead(ReadCapped(), out var data, out reason)) return data;
+            // Read capped, and only from a regular file: a pipe by that name would hold start-up for good.
+            if (CappedFile.Read(FilePath, PlayerDataFormat.MaxFileBytes) is not { } bytes) return null;
+            if (PlayerDataFormat.TryRead(bytes, out var data, out reason)) return data;
+        }
+        catch (InvalidDataException e)
+        {
+            reason = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -71,15 +76,6 @@ public sealed class PlayerDataController
         }
         SetAside(reason);
         return null;
-    }
-
-    /// <summary>The file's bytes, or just enough of them to show it is too big, so a huge file is never read whole.</summary>
-    private byte[] ReadCapped()
-    {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var bytes = new byte[Math.Min(stream.Length, PlayerDataFormat.MaxFileBytes + 1L)];
-        stream.ReadExactly(bytes);
-        return bytes;
     }
 
     /// <summary>

@@ -82,9 +82,10 @@ public static class PlayerDataFormat
         }
 
         ClassRecord record;
+        var stream = new MemoryStream(bytes, writable: false);
         try
         {
-            record = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes, writable: false));
+            record = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: true);
         }
         catch (EndOfStreamException)
         {
@@ -109,9 +110,15 @@ public static class PlayerDataFormat
         {
             return false;
         }
-        // The root node loads the saved build index as a scene: a level that is no scene would leave the
-        // player in the boot scene for good.
-        if (level < 0 || level > AfterLastLevel || (level == AfterLastLevel && !finished))
+        if (!IsPlainBoolean(record, bytes, (int)stream.Position))
+        {
+            reason = $"member {GameFinishedMember} is a byte other than 0 or 1";
+            return false;
+        }
+        // The root node loads the saved build index as a scene: a level that is no scene, or the menu or the
+        // cutscene scene as a game in progress, would leave the player in the boot scene for good.
+        if (level < 0 || level > AfterLastLevel || (level == AfterLastLevel && !finished)
+            || (!finished && level is GameScenes.MenuIndex or GameScenes.CutsceneIndex))
         {
             reason = $"{CurrentLevelMember} {level} with {GameFinishedMember} {finished} is no place to continue";
             return false;
@@ -120,6 +127,19 @@ public static class PlayerDataFormat
         data = new PlayerData(level, finished);
         reason = "";
         return true;
+    }
+
+    /// <summary>
+    /// The decoder reads any non-zero byte as true, but a writer only ever writes 0 or 1: anything else is
+    /// damage, not a finished game. With the two members of a save the Boolean's byte sits just before the end
+    /// record when it is the last member, or before the Int32 when it is the first.
+    /// </summary>
+    private static bool IsPlainBoolean(ClassRecord record, byte[] bytes, int end)
+    {
+        var members = record.MemberNames.ToList();
+        if (members.Count != 2 || end < 6 || end > bytes.Length || bytes[end - 1] != MessageEnd) return true;
+        var at = members[1] == GameFinishedMember ? end - 2 : end - 2 - sizeof(int);
+        return bytes[at] <= 1;
     }
 
     private static bool TryGet<T>(ClassRecord record, string member, string typeName, out T value, out string reason)

@@ -133,6 +133,10 @@ public sealed class PlayerHand : Behaviour
                 thrower.EquipTool(Settings.CandyThrowerSetup);
                 break;
             case HandToolsIDs.Flashlight:
+                var flashlight = GameObject.AddComponent<Flashlight>();
+                activeHandTool = flashlight;
+                flashlight.EquipTool(Settings.FlashlightSetup);
+                break;
             case HandToolsIDs.XRay:
                 Log.Warning($"The {toolId} tool is not in the game yet: the hand keeps the bare pointer, which finds by day and by night.");
                 break;

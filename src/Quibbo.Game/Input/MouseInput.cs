@@ -195,19 +195,8 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         // A menu has no body for the physics ray to meet; aiming past it at the scenery behind would
         // put the laser, which starts at the hand, beside the button under the pointer.
         if (NearestWidget(ray, reach) is { } widget) target = widget;
-        PointerOverUI = IsOverDrawnUI(ray, reach);
+        PointerOverUI = UISurfaces.NearestDrawn(ray, reach + 0.05f) is not null;
         return target;
-    }
-
-    /// <summary>Whether any open menu or board shows something under the pointer, in front of the scenery.</summary>
-    private static bool IsOverDrawnUI(Ray ray, float reach)
-    {
-        var raycasters = EventSystem.current.Raycasters;
-        for (var i = 0; i < raycasters.Count; i++)
-        {
-            if (raycasters[i].DistanceToDrawn(ray, reach + 0.05f) is not null) return true;
-        }
-        return false;
     }
 
     /// <summary>The pointer from the screen centre, −1 … 1 on each axis, up positive.</summary>

@@ -109,6 +109,7 @@ public sealed partial class VRPointerLaser
     private void ShowLaser(bool line, bool dot)
     {
         if (lineRenderer != null) lineRenderer.Enabled = line;
+        dotShown = dot;
         laserDot?.SetActive(dot);
     }
 }

@@ -76,6 +76,7 @@ public sealed partial class VRPointerLaser : Behaviour
     private float nextFire;
     private GlobalSettings globalSettings = new();
     private RayInputModule? uiInput;
+    private bool dotShown = true;
 
     /// <summary>The item the current item search asks for, from the last <see cref="NextSearchItemEvent"/>.</summary>
     public LevelItem? currentSearchItem { get; private set; }
@@ -83,7 +84,10 @@ public sealed partial class VRPointerLaser : Behaviour
     /// <summary>The line is drawn.</summary>
     public bool LineVisible => lineRenderer is { Enabled: true };
 
-    /// <summary>The dot at the end of the line is shown.</summary>
+    /// <summary>The laser points at a menu or board this frame.</summary>
+    public bool OnUI { get; private set; }
+
+    /// <summary>The dot at the end of the line is shown: as the tool wants it, and always on a menu or board, where it can act.</summary>
     public bool DotVisible => laserDot is { ActiveSelf: true };
 
     /// <summary>The dot object, kept across scene loads.</summary>
@@ -140,11 +144,17 @@ public sealed partial class VRPointerLaser : Behaviour
         // The nearer hit ends the line: the gameplay ray passes through scenery, and a line drawn on
         // through a wall would bury the dot behind it.
         var nearest = MathF.Min(visualDistance, gameplayDistance);
+        // Menus and boards have no bodies for the physics rays; the dot must land on them, not behind.
+        var uiDistance = UISurfaces.NearestDrawn(new Ray(origin, forward), MathF.Min(nearest + EndOffset, RayLength));
+        OnUI = uiDistance is not null;
+        if (uiDistance is { } onUI) nearest = MathF.Min(nearest, onUI);
         if (!float.IsPositiveInfinity(nearest)) endPos = origin + forward * (nearest - EndOffset);
         var end = float.IsPositiveInfinity(nearest) ? start.TransformPoint(new Vector3(0f, 0f, RayLength)) : endPos;
         lineRenderer?.SetPosition(1, end);
         if (laserDot != null)
         {
+            var show = dotShown || (OnUI && !isCutscene);
+            if (laserDot.ActiveSelf != show) laserDot.SetActive(show);
             laserDot.Transform.Position = end;
             var along = end - origin;
             if (along.LengthSquared() > 1e-10f) laserDot.Transform.Rotation = Quaternion.LookRotation(along);

@@ -67,7 +67,7 @@ public sealed class QuibboSearchState : ILevelState
         var shuffled = new List<QuibboSpawnPoint>(all.Count);
         while (shuffled.Count < all.Count)
         {
-            var drawn = all[Random.Shared.Next(all.Count)];
+            var drawn = all[Runtime.Current.Random.Next(all.Count)];
             if (!shuffled.Contains(drawn)) shuffled.Add(drawn);
         }
         spawnPoints = shuffled;

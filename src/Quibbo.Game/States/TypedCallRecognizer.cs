@@ -92,7 +92,7 @@ public sealed class TypedCallRecognizer : Behaviour
     {
         var points = FindObjectsOfType<QuibboSpawnPoint>().Where(p => !p.SpawnEnd && p != lastHidingPlace).ToArray();
         if (points.Length == 0) return;
-        lastHidingPlace = points[Random.Shared.Next(points.Length)];
+        lastHidingPlace = points[Runtime.Current.Random.Next(points.Length)];
         EventManager.Instance.Raise(new QuibboSpawnEvent(lastHidingPlace));
     }
 

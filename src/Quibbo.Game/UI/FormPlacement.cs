@@ -25,6 +25,33 @@ public static class FormPlacement
         return Quaternion.LookRotation(tilted, Vector3.UnitY);
     }
 
-    public static Vector3 InFront(Vector3 anchor, Transform head, float height, float distance) =>
-        anchor + new Vector3(0f, height, 0f) + Heading(head) * distance;
+    /// <summary>Closest a form comes when a wall stands nearer than its distance.</summary>
+    public const float NearestDistance = 0.9f;
+
+    /// <summary>How far in front of a wall a form stops, so none of it sinks into the wall.</summary>
+    public const float WallGap = 0.35f;
+
+    /// <summary>What the wall probe passes through: the player's own start (the body), menus, the droid, search items, ignored props.</summary>
+    private const float ProbeStart = 0.3f;
+    private const int ProbeMask = ~((1 << 5) | (1 << 9) | (1 << 10) | (1 << 12));
+
+    /// <summary>
+    /// In front of the head's heading at <paramref name="distance"/>, or nearer when a wall stands in the
+    /// way, so a menu opened facing a wall is not half inside it.
+    /// </summary>
+    public static Vector3 InFront(Vector3 anchor, Transform head, float height, float distance)
+    {
+        var from = anchor + new Vector3(0f, height, 0f);
+        var heading = Heading(head);
+        return from + heading * ClearDistance(from, heading, distance);
+    }
+
+    /// <summary>The distance, shortened to stay <see cref="WallGap"/> clear of the first wall along the heading.</summary>
+    public static float ClearDistance(Vector3 from, Vector3 heading, float distance)
+    {
+        var start = from + heading * ProbeStart;
+        if (!Physics.Raycast(start, heading, out var hit, distance + WallGap, ProbeMask, QueryTriggerInteraction.Ignore)) return distance;
+        var free = ProbeStart + hit.Distance - WallGap;
+        return Math.Clamp(free, MathF.Min(NearestDistance, distance), distance);
+    }
 }

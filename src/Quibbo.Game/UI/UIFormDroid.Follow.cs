@@ -1,5 +1,8 @@
 using System.Numerics;
 using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+using Quibbo.Game.Input;
 
 namespace Quibbo.Game.UI;
 
@@ -8,6 +11,12 @@ public sealed partial class UIFormDroid
     private const float CeilingProbeLength = 10f;
 
     private readonly List<RaycastHit> ceilingHits = [];
+    private Camera? headCamera;
+    private Transform? handAnchor;
+    private QuibboCharacter? quibbo;
+
+    /// <summary>Keeps the droid inside the window's view and off the throw; null lets it orbit as on a headset.</summary>
+    public DroidViewBand? ViewBand = new();
 
     protected override void LateUpdate()
     {
@@ -40,7 +49,27 @@ public sealed partial class UIFormDroid
         var radians = targetAngle * MathF.PI / 180f;
         var lift = orbitHeight + offY + 0.05f * MathF.Sin(2f * time) - MathF.Abs(0.02f * tilt) + temporaryOffsetY - upRaycastOffset;
         var target = new Vector3(head.X + radius * MathF.Cos(radians), head.Y + lift, head.Z + radius * MathF.Sin(radians));
+        target = KeepInView(target);
         mTransform.Position = Mathx.Slerp(position, target, dt * positionDamping);
+    }
+
+    private Vector3 KeepInView(Vector3 target)
+    {
+        if (ViewBand == null || centerEyeAnchor == null) return target;
+        if (headCamera == null || headCamera.IsDestroyed) headCamera = centerEyeAnchor.GameObject.GetComponent<Camera>();
+        if (headCamera == null) return target;
+        // Only the throw has a line to keep clear: the candy's way from the hand to Quibbo. Elsewhere the
+        // hand's aim may well be the droid itself, which must not flee from the pointer.
+        Vector3? hand = null;
+        Vector3? aim = null;
+        if (currentState == LevelStates.Taming)
+        {
+            if (handAnchor == null || handAnchor.IsDestroyed) handAnchor = GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
+            if (quibbo == null || quibbo.IsDestroyed) quibbo = FindObjectOfType<QuibboCharacter>();
+            hand = handAnchor?.Position;
+            aim = quibbo?.Transform.Position;
+        }
+        return ViewBand.Keep(target, centerEyeAnchor, headCamera.FieldOfView, headCamera.Aspect, hand, aim);
     }
 
     /// <summary>The droid's back is to the player, so its screen, readable from behind, faces them.</summary>

@@ -139,6 +139,8 @@ public sealed partial class UIFormMainMenu : UIForm
     public void SetState(bool state)
     {
         if (isScaling || !GameObject.ActiveInHierarchy) return;
+        // Wherever the player looks when it opens: after a cutscene or a level the view is not where it was.
+        if (state) TranslateToView();
         if (gameplay) EventManager.Instance.Raise(new MainMenuStateChangeEvent(state));
         StartCoroutine(AnimateScale(ScaleTime, state));
     }

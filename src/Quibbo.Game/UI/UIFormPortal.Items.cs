@@ -21,6 +21,7 @@ public sealed partial class UIFormPortal
     public AnimationCurve? itemsPBarAnimCurve;
 
     private GridLayoutGroup? grid;
+    private float? authoredCellWidth;
     private Prefab? itemCellTemplate;
     private LevelItem[] searchItems = [];
     private ItemCell[] itemCells = [];
@@ -39,10 +40,25 @@ public sealed partial class UIFormPortal
     private void OnSearchItemListReady(SearchItemListReady e)
     {
         searchItems = [.. e.SearchItems];
+        FitCells(searchItems.Length);
         BuildCells();
         if (itemCells.Length > 0) itemCells[0].ShowCurrent();
         if (itemsProgressBarBackground != null)
             itemsProgressBarBackground.RectTransform.SetSizeWithCurrentAnchors(RectAxis.Horizontal, searchItems.Length * ProgressStep);
+    }
+
+    /// <summary>
+    /// Shrinks the cells, when there are many, so they all stay on one row inside the list's width: a
+    /// second row would run under the progress bar and the buttons. Few items keep the authored size.
+    /// </summary>
+    private void FitCells(int count)
+    {
+        if (grid == null || sViewContentRoot == null || count <= 0) return;
+        authoredCellWidth ??= grid.CellSize.X;
+        var width = RectTransform.Of(sViewContentRoot.GameObject).Size.X;
+        var fitting = (width - (count - 1) * grid.Spacing.X) / count;
+        var cell = MathF.Max(1f, MathF.Min(authoredCellWidth.Value, MathF.Floor(fitting)));
+        grid.CellSize = new Vector2(cell, cell);
     }
 
     private void BuildCells()

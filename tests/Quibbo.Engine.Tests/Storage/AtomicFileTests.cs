@@ -36,4 +36,38 @@ public sealed class AtomicFileTests : EngineTest
         Assert.False(File.Exists(path));
         Assert.Equal("garbage", File.ReadAllText(path + ".bad"));
     }
+
+    [Fact]
+    public void Start_up_removes_the_temporaries_of_killed_writes_and_keeps_a_running_writers_fresh_one()
+    {
+        var dead = FinishedProcessId();
+        var killedSave = Touch($".PlayerData.dat.{dead}.tmp");
+        var killedPrefs = Touch($".prefs.json.{dead}.tmp");
+        // Process 1 always runs: its fresh temporary may be a write in progress, an hour-old one is not.
+        var running = Touch(".PlayerData.dat.1.tmp");
+        var stale = Touch(".prefs.json.1.tmp");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - TimeSpan.FromHours(1));
+        var notOurs = Touch(".notes.tmp");
+
+        using var next = new Runtime(new RuntimeOptions { DataPath = DataPath, LogToConsole = false });
+
+        Assert.False(File.Exists(killedSave) || File.Exists(killedPrefs) || File.Exists(stale));
+        Assert.True(File.Exists(running) && File.Exists(notOurs));
+        Assert.Equal(3, next.Logger.Captured!.Count(l => l.Contains("left by a write that was cut short")));
+        Runtime.MakeCurrent();
+    }
+
+    private string Touch(string name)
+    {
+        var path = Path.Combine(DataPath, name);
+        File.WriteAllText(path, "partial");
+        return path;
+    }
+
+    private static int FinishedProcessId()
+    {
+        using var process = System.Diagnostics.Process.Start("true")!;
+        process.WaitForExit();
+        return process.Id;
+    }
 }

@@ -84,6 +84,17 @@ public sealed class MixpanelAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Counters_at_the_top_of_the_int_range_stay_there()
+    {
+        using (Run().StartSession()) Received("LAUNCH FIST TIME");
+        var second = Run();
+        PlayerPrefs.SetInt("Sessions", int.MaxValue);
+        PlayerPrefs.SetInt("SecondsPlayedTotal", int.MaxValue);
+        using (second.StartSession()) AssertProperties(Received("LAUNCH SESSION STARTED"), ("session", int.MaxValue), ("total_time_played", int.MaxValue));
+        AssertProperties(Received("LAUNCH SESSION COMPLETED", 2), ("total_time_played", int.MaxValue));
+    }
+
+    [Fact]
     public void A_level_start_reports_level_and_phase_and_counts_the_game()
     {
         using var run = Run().StartSession();

@@ -20,7 +20,7 @@ public sealed class ConfigLoaderTests : IDisposable
     /// <summary>The form templates the shipped form list names.</summary>
     private static readonly string[] FormTemplates = ["UI/DroidForm", Quibbo.Content.UI.PortalMenuTemplate.Resource, Quibbo.Content.UI.MainMenuTemplate.Resource];
 
-    /// <summary>What the content will register for the shipped config: a template and an icon per item, the sounds, the candy and the forms.</summary>
+    /// <summary>What the content will register for the shipped config: a template and an icon per item, the sounds, the candy, the torch's cookie and the forms.</summary>
     private static ResourceRegistry RegistryWithItems(params string[] leaveOut)
     {
         var registry = new ResourceRegistry();
@@ -32,6 +32,8 @@ public sealed class ConfigLoaderTests : IDisposable
         }
         // The shipped settings name the thrown candy's template.
         if (!leaveOut.Contains("Candy")) registry.RegisterPrefab("Candy", _ => { });
+        // And the torch's light cookie.
+        registry.Register(Quibbo.Content.Art.TorchTextures.CookieName, () => new Texture2D(1, 1));
         foreach (var form in FormTemplates) registry.RegisterPrefab(form, _ => { });
         return registry;
     }
@@ -50,6 +52,7 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Equal("Items/Teapot", teapot.itemObject?.Name);
         Assert.Equal("Teapot", teapot.itemIcon?.Name);
         Assert.Equal(0.5f, config.GameSettings.GlobalSetup.ToolFireDelay);
+        Assert.NotNull(config.GameSettings.FlashlightSetup.LightCookie);
         Assert.All(config.AudioBank.Audios, a => Assert.NotNull(a.Clip));
     }
 
@@ -88,6 +91,12 @@ public sealed class ConfigLoaderTests : IDisposable
         { "GameSettings.json", """{ "FlashlightSetup": { "BrightnessCurve": [{ "time": 0, "valeu": 1 }] } }""", "FlashlightSetup.BrightnessCurve[0].valeu", "valeu" },
         { "GameSettings.json", """{ "FlashlightSetup": { "GizmoStepCount": 2 } }""", "FlashlightSetup.GizmoStepCount", "below 3" },
         { "GameSettings.json", """{ "FlashlightSetup": { "LightCookie": 7 } }""", "FlashlightSetup.LightCookie", "resource name" },
+        { "GameSettings.json", """{ "FlashlightSetup": { "BrightnessCurve": [{ "time": 0, "value": 1 }, { "time": 1e308, "value": 1 }] } }""", "FlashlightSetup.BrightnessCurve[1].time", "not a finite number" },
+        { "GameSettings.json", """{ "GlobalSetup": { "MinSpawnPointAngle": -5 } }""", "GlobalSetup.MinSpawnPointAngle", "outside 0 to 180 degrees" },
+        { "GameSettings.json", """{ "GlobalSetup": { "QuibboStayDelay": 1e9 } }""", "GlobalSetup.QuibboStayDelay", "outside 0 to 600 seconds" },
+        { "GameSettings.json", """{ "IntroSetup": { "QuibboViewTimer": -1 } }""", "IntroSetup.QuibboViewTimer", "outside 0 to 600 seconds" },
+        { "GameSettings.json", """{ "FlashlightSetup": { "LightAngle": 180 } }""", "FlashlightSetup.LightAngle", "outside 1 to 179 degrees" },
+        { "GameSettings.json", """{ "CandyThrowerSetup": { "CandyLifetime": 0 } }""", "CandyThrowerSetup.CandyLifetime", "not above 0" },
         { "LevelDataList.json", """{ "AppLevelData": [{ "LevelMod": "Nite" }] }""", "AppLevelData[0].LevelMod", "'Nite' is not a LevelMods" },
         { "LevelDataList.json", """{ "AppLevelData": [{ "LevelMod": "night" }] }""", "AppLevelData[0].LevelMod", "'night' is not a LevelMods" },
         { "LevelDataList.json", """{ "AppLevelData": [{ "LevelMod": 3 }] }""", "AppLevelData[0].LevelMod", "found a number" },
@@ -98,8 +107,9 @@ public sealed class ConfigLoaderTests : IDisposable
         { "LevelItemList.json", """{ "itemList": [{ "itemObject": "Items/Cone", "itemSize": "S, XL" }] }""", "itemList[0].itemSize", "'XL' is not a ItemSizes" },
         { "LevelItemList.json", """{ "itemList": [{ "itemName": "Cone" }] }""", "itemList[0].itemObject", "required" },
         { "LevelItemList.json", """{ "itemList": [{ "itemObject": "Items/Cone", "itemIcon": "" }] }""", "itemList[0].itemIcon", "empty" },
-        { "UIFormsList.json", """{ "UIForms": [{ "FormID": "MainMenu" }] }""", "UIForms[0].FormPrefab", "required" },
+        { "UIFormsList.json", """{ "UIForms": [{ "FormID": "DroidUI" }, { "FormID": "PortalMenu", "FormPrefab": "UI/PortalMenu" }, { "FormID": "MainMenu", "FormPrefab": "UI/MainMenu" }] }""", "UIForms[0].FormPrefab", "required" },
         { "UIFormsList.json", """{ "UIForms": [{ "FormID": "Credits", "FormPrefab": "UI/Credits" }] }""", "UIForms[0].FormID", "'Credits' is not a UIFormIDs" },
+        { "UIFormsList.json", """{ "UIForms": [{ "FormID": "DroidUI", "FormPrefab": "UI/DroidForm" }, { "FormID": "MainMenu", "FormPrefab": "UI/MainMenu" }] }""", "UIForms", "no entry has the FormID PortalMenu" },
         { "AudioBank.json", """{ "Audios": [{ "ID": "Jump", "Clip": "Sounds/Jump", "volume": "loud" }] }""", "Audios[0].volume", "expected a number" },
         { "AudioBank.json", """{ "Audios": [{ "ID": "Jump" }] }""", "Audios[0].Clip", "required" },
         { "AudioBank.json", """[]""", "", "AudioBank object" },
@@ -119,6 +129,28 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Equal(fieldPath, error.FieldPath);
         Assert.StartsWith(fieldPath.Length == 0 ? $"{file}: " : $"{file}: {fieldPath}: ", error.Message);
         Assert.Contains(because, error.Message);
+    }
+
+    [Fact]
+    public void A_form_entry_without_its_id_is_refused_naming_the_field_not_taken_for_the_main_menu()
+    {
+        Write("UIFormsList.json", """{ "UIForms": [{ "FormPrefab": "UI/DroidForm" }, { "FormID": "PortalMenu", "FormPrefab": "UI/PortalMenu" }, { "FormID": "MainMenu", "FormPrefab": "UI/MainMenu" }] }""");
+
+        var error = Assert.Throws<ConfigException>(() => ConfigLoader.Load(folder));
+
+        Assert.StartsWith("UIFormsList.json: UIForms[0].FormID: is missing", error.Message);
+        Assert.Contains(error.Problems, p => p.Problem.Contains("no entry has the FormID DroidUI"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_config_file_is_named_as_such()
+    {
+        File.Delete(Path.Combine(folder, "AudioBank.json"));
+        Directory.CreateDirectory(Path.Combine(folder, "AudioBank.json"));
+
+        var error = Assert.Throws<ConfigException>(() => ConfigLoader.Load(folder));
+
+        Assert.StartsWith("AudioBank.json: a folder stands where the file should be", error.Message);
     }
 
     [Fact]
@@ -147,7 +179,7 @@ public sealed class ConfigLoaderTests : IDisposable
     public void Faults_in_several_files_come_in_one_exception()
     {
         File.Delete(Path.Combine(folder, ConfigLoader.AudioBankFile));
-        Write(ConfigLoader.UIFormsListFile, "{ \"UIForms\": [{ \"FormID\": \"DroidUI\" }] }");
+        Write(ConfigLoader.UIFormsListFile, """{ "UIForms": [{ "FormID": "DroidUI" }, { "FormID": "PortalMenu", "FormPrefab": "UI/PortalMenu" }, { "FormID": "MainMenu", "FormPrefab": "UI/MainMenu" }] }""");
 
         var error = Assert.Throws<ConfigException>(() => ConfigLoader.Load(folder));
 
@@ -175,7 +207,7 @@ public sealed class ConfigLoaderTests : IDisposable
     [Fact]
     public void Forms_clips_curves_and_flags_are_read_into_their_records()
     {
-        Write(ConfigLoader.UIFormsListFile, """{ "UIForms": [{ "FormID": "PortalMenu", "FormPrefab": "UI/PortalMenu" }] }""");
+        Write(ConfigLoader.UIFormsListFile, """{ "UIForms": [{ "FormID": "DroidUI", "FormPrefab": "UI/DroidForm" }, { "FormID": "PortalMenu", "FormPrefab": "UI/PortalMenu" }, { "FormID": "MainMenu", "FormPrefab": "UI/MainMenu" }] }""");
         Write(ConfigLoader.AudioBankFile, """
             // Two clips share one identifier; the player picks among them.
             { "Audios": [
@@ -194,7 +226,7 @@ public sealed class ConfigLoaderTests : IDisposable
 
         var config = ConfigLoader.Load(folder, registry);
 
-        Assert.Equal("UI/PortalMenu", config.UIFormsList.UIForms.Single().FormPrefab?.Name);
+        Assert.Equal("UI/PortalMenu", config.UIFormsList.UIForms.Single(f => f.FormID == UIFormIDs.PortalMenu).FormPrefab?.Name);
         Assert.Equal([(AudioIDs.Jump, 0.8f, 0.1f), (AudioIDs.Jump, 1f, 0.1f)], config.AudioBank.Audios.Select(a => (a.ID, a.volume, a.Clip!.length)));
         var flashlight = config.GameSettings.FlashlightSetup;
         Assert.IsType<TestTexture>(flashlight.LightCookie);

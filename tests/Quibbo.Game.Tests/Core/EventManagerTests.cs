@@ -142,7 +142,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_handler_ends_the_dispatch_and_reaches_the_caller_with_registrations_unchanged()
+    public void A_throwing_handler_is_logged_once_and_the_later_handlers_still_run()
     {
         var a = Handler("A");
         var faulty = Handler("Faulty");
@@ -152,12 +152,20 @@ public sealed class EventManagerTests : IDisposable
         Bus.AddListener<ProbeEvent>(faulty.OnProbe);
         Bus.AddListener<ProbeEvent>(c.OnProbe);
 
-        Assert.Throws<InvalidOperationException>(() => Bus.Raise(new ProbeEvent()));
-
-        Assert.Equal(["A", "Faulty"], log);
-        Assert.Equal(3, Bus.ListenerCount<ProbeEvent>());
-        faulty.During = null;
         Assert.Equal(["A", "Faulty", "C"], RaiseAndTake<ProbeEvent>());
+        Assert.Equal(["A", "Faulty", "C"], RaiseAndTake<ProbeEvent>());
+        // Raised through the base type, the same handlers run by the event's own type.
+        log.Clear();
+        Bus.Raise<GameEvent>(new ProbeEvent());
+        Assert.Equal(["A", "Faulty", "C"], log);
+
+        var errors = runtime.Logger.Captured!.Where(l => l.Contains("[error]")).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("Recorder.OnProbe of ProbeEvent failed", errors[0]);
+        Assert.Contains("handler failed", errors[0]);
+        Assert.Contains("   at ", errors[0]);
+        Assert.All(errors.Skip(1), e => Assert.Contains("failed again: InvalidOperationException: handler failed", e));
+        Assert.Equal(3, Bus.ListenerCount<ProbeEvent>());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Dev;
 using Quibbo.Game.Flow;
+using Quibbo.Game.Hand;
 using Quibbo.Game.Tests.Harness;
 using Xunit.Abstractions;
 
@@ -51,5 +52,21 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         var steps = game.Events.Of<TutorialStepCompleteEvent>().Select(e => ((TutorialStepCompleteEvent)e.Event).CompletedStep).ToHashSet();
         Assert.Contains(TutorialSteps.FindQuibbo, steps);
         Assert.Contains(TutorialSteps.FeedQuibbo, steps);
+    }
+
+    [Fact]
+    public void At_night_the_bot_finds_Quibbo_only_with_it_wholly_in_the_torchlight()
+    {
+        using var game = new GameHarness(beforeBoot: runtime => runtime.Service<GameStartOptions>().Level = 6);
+        var lit = new List<bool>();
+        EventManager.Instance.AddListener<QuibboFoundEvent>(_ => lit.Add(EngineObject.FindObjectOfType<Flashlight>() is { ToolActive: true, WhollyLit: true }));
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 400f, "the night level's LevelFinishEvent");
+
+        Assert.NotEmpty(lit);
+        Assert.All(lit, Assert.True);
+        Assert.True(game.Events.Last<QuibboSpawnEvent>()!.SpawnPoint!.SpawnEnd);
+        Assert.True(game.Events.Count<ItemAcquiredEvent>() > 0);
     }
 }

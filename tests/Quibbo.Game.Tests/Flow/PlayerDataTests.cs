@@ -97,7 +97,7 @@ public sealed class PlayerDataTests : IDisposable
 
     public static TheoryData<string, byte[], string> UnreadableSaves => new()
     {
-        { "empty", [], "truncated" },
+        { "empty", [], "empty" },
         { "cut after the first byte", Reference[..1], "truncated" },
         { "cut inside the header", Reference[..9], "truncated" },
         { "cut inside the library name", Reference[..60], "truncated" },
@@ -116,7 +116,11 @@ public sealed class PlayerDataTests : IDisposable
         { "a negative level", Class(HeadsetLibrary, "PlayerData", Int32("CurrentLevel", -1), Boolean("GameFinished", false)), "no place to continue" },
         { "a level past the last", Class(HeadsetLibrary, "PlayerData", Int32("CurrentLevel", 16), Boolean("GameFinished", true)), "no place to continue" },
         { "past the last level yet unfinished", Class(HeadsetLibrary, "PlayerData", Int32("CurrentLevel", 15), Boolean("GameFinished", false)), "no place to continue" },
-        { "a good record padded past the limit", [.. Reference, .. new byte[64 * 1024 + 1 - Reference.Length]], "too big" },
+        { "a GameFinished byte of 2", WithByte(Reference, Reference.Length - 2, 2), "GameFinished is a byte other than 0 or 1" },
+        { "a GameFinished byte of 255, members swapped", WithByte(Class(HeadsetLibrary, "PlayerData", Boolean("GameFinished", true), Int32("CurrentLevel", 15)), Reference.Length - 6, 0xFF), "GameFinished is a byte other than 0 or 1" },
+        { "the menu scene as a game in progress", Class(HeadsetLibrary, "PlayerData", Int32("CurrentLevel", 1), Boolean("GameFinished", false)), "no place to continue" },
+        { "the cutscene scene as a game in progress", Class(HeadsetLibrary, "PlayerData", Int32("CurrentLevel", 2), Boolean("GameFinished", false)), "no place to continue" },
+        { "a good record padded past the limit", [.. Reference, .. new byte[64 * 1024 + 1 - Reference.Length]], "over 65536 bytes" },
     };
 
     [Theory]
@@ -204,6 +208,24 @@ public sealed class PlayerDataTests : IDisposable
         Assert.DoesNotContain(Log, line => line.Contains("[error]"));
         Assert.Null(controller.Load());
         Assert.Equal([(false, 0, false)], Announced);
+    }
+
+    [Fact]
+    public async Task A_pipe_named_like_the_save_is_set_aside_without_being_opened()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SavePath)!) mkfifo.WaitForExit();
+
+        // Opening a pipe for reading waits for a writer that never comes: this would never return.
+        var load = Task.Run(() =>
+        {
+            runtime.MakeCurrent();
+            return controller.Load();
+        });
+
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Null(await load);
+        Assert.False(File.Exists(SavePath));
+        Assert.Contains("not a regular file", Assert.Single(Log));
     }
 
     private static byte[] RandomBytes(int count, int seed)

@@ -85,6 +85,40 @@ public sealed class RoadTests
     }
 
     [Fact]
+    public void Continuing_a_finished_game_loads_nothing_and_leaves_one_root_node()
+    {
+        using var game = new GameHarness(prepareDataFolder: folder => FlowWatch.WriteSave(folder, new PlayerData(15, true)));
+        var watch = new FlowWatch(game);
+        watch.RunUntilLoaded(GameScenes.MenuIndex, 10f);
+        var loads = watch.Loads.Count;
+        game.Events.Clear();
+
+        EventManager.Instance.Raise(new ContinueGameEvent());
+        game.Advance(GameScenes.FadeBeforeLoad + GameScenes.Interstitial + 1f);
+
+        Assert.Equal(loads, watch.Loads.Count);
+        Assert.Single(EngineObject.FindObjectsOfType<NodeController>());
+        Assert.Equal(GameScenes.MenuIndex, watch.Active.BuildIndex);
+        // Nor is the view covered for a load that never comes.
+        Assert.Equal(0, game.Events.Count<FadeEvent>());
+    }
+
+    [Fact]
+    public void A_scene_loaded_handler_that_throws_does_not_leave_the_level_without_its_controller()
+    {
+        using var game = new GameHarness(prepareDataFolder: folder => FlowWatch.WriteSave(folder, new PlayerData(5, false)));
+        var watch = new FlowWatch(game);
+        watch.RunUntilLoaded(5, 10f);
+        EventManager.Instance.AddListener<SceneLoadedEvent>(_ => throw new InvalidOperationException("a broken listener"));
+
+        EventManager.Instance.Raise(new ContinueGameEvent());
+        watch.RunUntilLoaded(5, 3f);
+        game.RunUntil(() => game.Events.Count<LevelInitEvent>() > 0, 10f, "the level starts");
+
+        Assert.Contains(game.Log, l => l.Contains("a broken listener"));
+    }
+
+    [Fact]
     public void The_developer_next_level_button_skips_the_interstitial_and_still_saves()
     {
         using var game = InLevel(8, out var watch);

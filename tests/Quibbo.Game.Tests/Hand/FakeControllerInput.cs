@@ -4,12 +4,12 @@ using Quibbo.Game.Input;
 
 namespace Quibbo.Game.Tests.Hand;
 
-/// <summary>An input source whose flick measure and axis lock the test sets frame by frame.</summary>
+/// <summary>An input source whose flick measure, trigger and axis lock the test sets frame by frame.</summary>
 public sealed class FakeControllerInput : Behaviour, IUserControllerInput
 {
     public float RotationDeltaY { get; set; }
 
-    public bool FireButtonClick => false;
+    public bool FireButtonClick { get; set; }
 
     public bool Fire2ButtonClick => false;
 

@@ -22,6 +22,7 @@ public sealed class HandWorld : IDisposable
     public HandWorld(bool mouse = false)
     {
         CandyPrefabs.Register(Runtime);
+        LampPrefabs.Register(Runtime);
         Runtime.Scenes.Register(2, CutsceneName, _ => { });
         Runtime.Scenes.Register(3, LevelName, _ => BuildLawn());
         Settings.CandyThrowerSetup.CandyPrefab = Engine.Resources.Load(CandyPrefabs.CandyName);
@@ -97,6 +98,14 @@ public sealed class HandWorld : IDisposable
         Enter(LevelStates.Taming);
         Advance(Settings.GlobalSetup.ToolSwitchDelay + 0.05f);
         return Thrower ?? throw new InvalidOperationException("no candy thrower after the switch delay");
+    }
+
+    /// <summary>The trigger goes down for one frame.</summary>
+    public void Pull()
+    {
+        Source.FireButtonClick = true;
+        Step();
+        Source.FireButtonClick = false;
     }
 
     /// <summary>One flick measure per frame.</summary>

@@ -31,8 +31,8 @@ public sealed class PlayerHandTests : IDisposable
 
         Assert.Equal([tool], Switches());
         world.Advance(1.05f);
-        Assert.Equal(tool == HandToolsIDs.CandyThrower, world.Thrower is { ToolActive: true });
-        Assert.Equal(tool == HandToolsIDs.Flashlight ? 1 : 0, NotBuiltLines());
+        Assert.Equal(tool, world.Hand.ActiveHandTool?.ToolID ?? HandToolsIDs.None);
+        Assert.True(world.Hand.ActiveHandTool?.ToolActive ?? true);
         Assert.Equal(state, world.Hand.CurrentState);
     }
 

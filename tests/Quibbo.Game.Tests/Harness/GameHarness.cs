@@ -13,9 +13,12 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    public const int DefaultSeed = 1;
+
     /// <param name="scene">Start in this scene instead of the boot scene, as --scene does.</param>
     /// <param name="beforeBoot">Runs once the content is installed, before the first scene loads (start options, for instance).</param>
-    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, string? scene = null, Action<Runtime>? beforeBoot = null)
+    /// <param name="seed">Seeds every random choice, so a test plays the same way on every run.</param>
+    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, string? scene = null, Action<Runtime>? beforeBoot = null, int seed = DefaultSeed)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "quibbo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -28,6 +31,7 @@ public sealed class GameHarness : IDisposable
             LogToConsole = false,
             DeveloperMode = developerMode,
             Input = Input,
+            Seed = seed,
         });
         EventManager.Instance.Observer = Events.Record;
         Content = QuibboContent.Install(Runtime);

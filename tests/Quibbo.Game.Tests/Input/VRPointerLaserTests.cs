@@ -34,6 +34,30 @@ public sealed class VRPointerLaserTests : IDisposable
     }
 
     [Fact]
+    public void With_the_candy_in_hand_the_dot_shows_on_any_menu_and_lands_on_it_not_behind()
+    {
+        // An overlay menu has no body: only its canvas stands between the hand and the wall behind.
+        var wall = LaserWorld.Box("Wall", 6f);
+        var menu = UIBuilder.CreateCanvas("Overlay", new Vector2(200f, 100f), 0.005f);
+        menu.Transform.Position = LaserWorld.HandPosition + new Vector3(0f, 0f, 2f);
+        var face = UIBuilder.CreateElement("Face", menu.Transform);
+        face.FillParent();
+        face.GameObject.AddComponent<Image>().RaycastTarget = false;
+        world.Raise(new ToolSwitchEvent(HandToolsIDs.CandyThrower));
+        world.AimAt(menu.Transform.Position);
+        world.Step();
+
+        Assert.True(world.Laser.OnUI);
+        Assert.True(world.Laser.DotVisible);
+        Assert.False(world.Laser.LineVisible);
+        Assert.Equal(2f, world.Laser.LaserDot!.Transform.Position.Z, 0.05f);
+
+        world.AimAt(LaserWorld.FaceOf(wall) + new Vector3(2f, 0f, 0f));
+        world.Step();
+        Assert.False(world.Laser.DotVisible);
+    }
+
+    [Fact]
     public void A_tool_switch_inside_the_menu_applies_the_menu_pair_and_an_unknown_tool_changes_nothing()
     {
         var menu = LaserWorld.Box("Menu", 3f, VRPointerLaser.MenuContentLayer, VRPointerLaser.PortalMenuTag);

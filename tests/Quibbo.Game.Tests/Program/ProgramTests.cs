@@ -16,6 +16,10 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --scene nowhere", "no scene named 'nowhere'")]
     [InlineData("--analytics-endpoint ftp://x", "--analytics-endpoint wants an http or https address")]
+    [InlineData("--seed many", "--seed wants a whole number")]
+    [InlineData("--data-dir /etc/hostname", "is a file, not a folder")]
+    [InlineData("--data-dir /etc/hostname/saves", "lies under the file /etc/hostname")]
+    [InlineData("--data-dir /tmp/" + LongName, "folder name longer than 255 bytes")]
     public void Bad_command_lines_get_one_clear_line_and_exit_code_2(string args, string expected)
     {
         var (code, output, errors) = Run(args.Split(' '));
@@ -23,6 +27,34 @@ public sealed class ProgramTests : IDisposable
         Assert.Empty(output);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(expected, line);
+    }
+
+    private const string LongName = "a-folder-name-far-longer-than-any-file-system-takes-a-folder-name-far-longer-than-any-file-system-takes-a-folder-name-far-longer-than-any-file-system-takes-a-folder-name-far-longer-than-any-file-system-takes-a-folder-name-far-longer-than-any-file-system-takes";
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void An_empty_data_folder_is_a_bad_command_line(string dataDir)
+    {
+        var (code, _, errors) = Run(["--headless", "--data-dir", dataDir]);
+        Assert.Equal(2, code);
+        Assert.Contains("--data-dir wants a folder", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_ends_the_run_with_one_line_and_exit_code_1()
+    {
+        var (code, _, errors) = Run(["--headless", "--frames", "5", "--data-dir", "/proc/quibbo-data"]);
+        Assert.Equal(1, code);
+        Assert.StartsWith("Quibbo cannot go on: ", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void A_seeded_run_logs_its_seed()
+    {
+        var (code, _, errors) = Run(["--headless", "--frames", "5", "--seed", "-42", "--data-dir", dataDir]);
+        Assert.True(code == 0, errors);
+        Assert.Contains("Random seed -42", File.ReadAllText(Path.Combine(dataDir, "quibbo.log")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Audio;
 using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
@@ -35,6 +36,7 @@ public sealed class DroidWorld : HeadlessWorld
         Runtime.Frame(FrameTime);
         CameraRig.Build();
         SceneManager.sceneLoaded += RaiseSceneLoaded;
+        DroidSpeech.Register(Runtime);
         DroidFormPrefab.Register(Runtime);
         var droid = Resources.Load(DroidFormPrefab.Name)!.Instantiate();
         droid.Transform.Position = Head.Position;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
@@ -39,6 +40,31 @@ public sealed class UIFormMainMenuTests : IDisposable
         Assert.Equal(1, ClickSounds);
         Assert.False(Menu.CreditsCanvas!.ActiveSelf);
         Assert.Empty(world.Raised<MainMenuStateChangeEvent>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_title_menu_opens_in_front_of_where_the_player_looks_then_and_stops_short_of_a_wall(bool wall)
+    {
+        world.Load(GameScenes.MenuIndex);
+        // The view turns after the scene is placed, as it does coming out of the outro.
+        world.Head.Rotation = Quaternion.Euler(0f, -100f, 0f);
+        var heading = FormPlacement.Heading(world.Head);
+        if (wall)
+        {
+            var block = new GameObject("Wall", world.Head.Position + heading * 1.6f).AddComponent<BoxCollider>();
+            block.Size = new Vector3(4f, 4f, 0.2f);
+            block.Transform.Rotation = Quaternion.LookRotation(heading);
+        }
+        world.Advance(UIFormMainMenu.TitleOpenDelay + UIFormMainMenu.ScaleTime + 0.1f);
+
+        var toMenu = Menu.Transform.Position - world.Head.Position;
+        var flat = Vector3.Normalize(toMenu with { Y = 0f });
+        Assert.True(Vector3.Dot(flat, heading) > 0.99f, $"menu at {toMenu}, looking along {heading}");
+        var ahead = Vector3.Dot(toMenu, heading);
+        if (wall) Assert.InRange(ahead, FormPlacement.NearestDistance, 1.6f - 0.1f - 0.2f);
+        else Assert.InRange(ahead, 2.3f, 2.7f);
     }
 
     [Fact]

@@ -101,6 +101,32 @@ public sealed class UIFormPortalTests : IDisposable
         Assert.Equal(UIFormPortal.FinishedObjective, Portal.currentObjectiveText!.Value);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void Up_to_eight_item_cells_sit_in_one_row_clear_of_the_bar_and_the_buttons(int count)
+    {
+        world.Load(PlainLevel);
+        world.AnnounceItems([.. Enum.GetValues<SearchItems>().Take(count)]);
+        world.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        ClickPortal();
+        world.RunUntil(() => !Portal.IsScaling, 2f, "opened");
+        world.Step(2);
+
+        var cells = Portal.ItemCells.Select(c => RectTransform.Of(c.GameObject).CanvasRect).ToArray();
+        var bar = Portal.itemsProgressBarBackground!.RectTransform.CanvasRect;
+        var canvas = new Rect(0f, 0f, Portal.canvas!.Size.X, Portal.canvas.Size.Y);
+        var buttons = new[] { Portal.buttonReplay!, Portal.buttonToMenu! }.Select(b => RectTransform.Of(b.GameObject).CanvasRect);
+        Assert.Equal(count, cells.Length);
+        Assert.All(cells, c => Assert.Equal(cells[0].Y, c.Y, 0.5f));
+        for (var i = 1; i < cells.Length; i++) Assert.True(cells[i].XMin >= cells[i - 1].XMax, $"cells {i - 1} and {i} overlap");
+        Assert.All(cells, c => Assert.True(c.YMin > bar.YMax && c.XMin >= 0f && c.XMax <= canvas.Width, $"cell {c} against bar {bar}"));
+        Assert.All(buttons, b => Assert.True(b.YMax < bar.YMin, $"button {b} against bar {bar}"));
+        Assert.True(bar.XMin >= 0f && bar.XMax <= canvas.Width, $"the bar {bar} fits the console");
+        if (count <= 5) Assert.Equal(108f, cells[0].Width, 0.5f);
+    }
+
     [Fact]
     public void A_find_opens_the_menu_two_seconds_later_once_moves_the_cells_on_and_closes_by_itself()
     {

@@ -16,6 +16,13 @@ internal static class DroidScreens
 
     public const float HeartPixels = 34f;
 
+    public const string FaceName = "FaceScreen";
+    public static readonly Vector2 FaceSize = new(200f, 150f);
+
+    /// <summary>Where the board hangs, and the caption strip just under it.</summary>
+    private static readonly Vector3 BoardAnchor = new(0f, -54f, -24f);
+    public static readonly Vector3 CaptionAnchor = BoardAnchor + new Vector3(0f, -35f, -3f);
+
     private static readonly Color Title = new(0.75f, 0.97f, 1f);
     private static readonly Color Subtitle = new(0.85f, 0.88f, 1f, 0.9f);
     private static readonly Color OkGreen = new(0.2f, 0.78f, 0.45f);
@@ -28,7 +35,7 @@ internal static class DroidScreens
 
     private static void BuildFace(Transform root, UIFormDroid form, DroidScreenArt art, Sprite screenBack)
     {
-        var face = Canvas("FaceScreen", root, new Vector2(200f, 150f), DroidModel.FaceAnchor);
+        var face = Canvas(FaceName, root, FaceSize, DroidModel.FaceAnchor);
         var back = UIBuilder.CreateImage("Back", face.Transform, Color.White, screenBack);
         back.RectTransform.FillParent();
         back.RaycastTarget = false;
@@ -51,7 +58,7 @@ internal static class DroidScreens
 
     private static void BuildBoard(Transform root, UIFormDroid form, DroidScreenArt art, Sprite boardBack)
     {
-        var board = Canvas("Board", root, new Vector2(340f, 190f), new Vector3(0f, -54f, -24f));
+        var board = Canvas("Board", root, new Vector2(340f, 190f), BoardAnchor);
         board.Transform.LocalRotation = Quaternion.Euler(-8f, 0f, 0f);
         var back = UIBuilder.CreateImage("Back", board.Transform, Color.White, boardBack);
         back.RectTransform.FillParent();
@@ -78,6 +85,7 @@ internal static class DroidScreens
         form.heartIconFull = new Material(ShaderLibrary.Transparent) { MainTexture = art.HeartFull, Name = "HeartFull" };
 
         form.buttonOk = UIBuilder.CreateButton("ButtonOk", board.Transform, "OK", OkGreen, Color.White, 30);
+        form.buttonOk.Colors = MenuLook.ButtonColors;
         RectTransform.Of(form.buttonOk.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(150f, 46f), new Vector2(0f, 10f));
         form.buttonOk.GameObject.SetActive(false);
 

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Character;
+using Quibbo.Game.Core;
+using Quibbo.Game.Flow;
+using Quibbo.Game.Input;
+
+namespace Quibbo.Game.Hand;
+
+/// <summary>
+/// The night tool: a spot light in the hand with a visible beam. Quibbo is found by a pull while the
+/// whole creature stands in the light; held in the light too long without a pull, it gives up hiding
+/// (a search timeout). In the item search a pull checks the items in the light against the one asked for.
+/// After each pull the light dips and comes back over the tool's cool-down.
+/// </summary>
+/// <remarks>
+/// Being lit is a matter of angle only: nothing casts a shadow for the search and the light's range
+/// plays no part, so a creature behind a crate in the beam's direction counts as lit.
+/// </remarks>
+public sealed class Flashlight : Behaviour, IPlayerHandTool
+{
+    public const string FlashlightResource = "Flashlight";
+    public const string ControllerChildName = "Controller";
+    public const string ParticleConePath = "Controller/Flashlight(Clone)/ParticleCone";
+    public const string LightConePath = "Controller/Flashlight(Clone)/LightCone";
+
+    /// <summary>Things on this layer (the torch itself) are not lit by it.</summary>
+    public const int UnlitLayer = 15;
+
+    /// <summary>The full-strength core of the spot as a share of its opening; the rest is a soft rim.</summary>
+    public const float InnerAngleShare = 0.8f;
+
+    private FlashlightSettings flashlightSettings = new();
+    private QuibboCharacter? quibboCharacter;
+    private ObjectBounds? characterBounds;
+    private bool objectFound;
+    private Transform mTransform = null!;
+    private float foundEventTimer;
+    private Light? spotLight;
+    private GameObject? flashGO;
+    private IUserControllerInput? userInput;
+    private PlayerHand? playerHand;
+    private VRPointerLaser? laserPointer;
+    private LevelSearchItem[] levelItems = [];
+    private float startIntensity;
+    private float targetBrightnessM = 1f;
+    private float nextFire;
+    private GlobalSettings globalSettings = new();
+    private bool subscribed;
+
+    public bool ToolActive { get; private set; }
+
+    public HandToolsIDs ToolID => HandToolsIDs.Flashlight;
+
+    public Light? SpotLight => spotLight;
+
+    public GameObject? FlashObject => flashGO;
+
+    /// <summary>The brightness factor from the curve this frame.</summary>
+    public float BrightnessMultiplier => targetBrightnessM;
+
+    /// <summary>Every test point of Quibbo was in the light in the last test (false once it has been found).</summary>
+    public bool WhollyLit { get; private set; }
+
+    /// <summary>Seconds Quibbo has stood wholly in the light without a pull.</summary>
+    public float FoundEventTimer => foundEventTimer;
+
+    public void EquipTool(HandToolSettings settings)
+    {
+        userInput = GameObject.FindWithTag(InputController.InputSourceTag)?.GetComponent<IUserControllerInput>();
+        if (settings is FlashlightSettings own) flashlightSettings = own;
+        else Log.Warning("The flashlight was given no flashlight settings: it shines with the default tuning.");
+        globalSettings = PublishedGlobalSettings();
+
+        flashGO = Resources.Load(FlashlightResource)?.Instantiate();
+        if (flashGO == null) Log.Warning($"No \"{FlashlightResource}\" resource: the flashlight shines without a torch or beam.");
+        mTransform = Transform;
+        quibboCharacter = FindObjectOfType<QuibboCharacter>();
+        characterBounds = quibboCharacter?.ObjectBounds;
+        Subscribe();
+
+        spotLight = GameObject.AddComponent<Light>();
+        spotLight.CullingMask = ~(1 << UnlitLayer);
+        spotLight.Type = LightType.Spot;
+        spotLight.SpotAngle = flashlightSettings.LightAngle;
+        spotLight.InnerSpotAngle = flashlightSettings.LightAngle * InnerAngleShare;
+        spotLight.Intensity = flashlightSettings.LightIntensity;
+        spotLight.Cookie = flashlightSettings.LightCookie;
+        spotLight.Range = flashlightSettings.LightRange;
+        ToolActive = true;
+
+        if (flashGO != null && Transform.Find(ControllerChildName) is { } controller)
+        {
+            flashGO.Transform.SetParent(controller, false);
+            flashGO.Transform.LocalPosition = Vector3.Zero;
+            flashGO.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        }
+        var cone = LightConeMesh.Build(flashlightSettings.ConeColliderHeight, flashlightSettings.LightAngle, flashlightSettings.GizmoStepCount);
+        SetConeMesh(Transform, ParticleConePath, cone);
+        SetConeMesh(Transform, LightConePath, cone);
+
+        playerHand = GameObject.GetComponent<PlayerHand>();
+        laserPointer = GameObject.GetComponent<VRPointerLaser>();
+        levelItems = FindObjectsOfType<LevelSearchItem>();
+        startIntensity = spotLight.Intensity;
+    }
+
+    /// <summary>Hands a cone to the mesh filter at a path under the hand, when the template has one there.</summary>
+    internal static void SetConeMesh(Transform hand, string path, Mesh cone)
+    {
+        if (hand.Find(path)?.GameObject.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = cone;
+    }
+
+    public void Remove()
+    {
+        ToolActive = false;
+        Unsubscribe();
+        if (flashGO != null) Destroy(flashGO);
+        if (spotLight != null) Destroy(spotLight);
+        flashGO = null;
+        spotLight = null;
+        Destroy(this);
+    }
+
+    /// <summary>Shows or hides the torch and its beam; a hidden torch gives no light either.</summary>
+    public void SetState(bool active)
+    {
+        flashGO?.SetActive(active);
+        if (spotLight != null) spotLight.Enabled = active;
+    }
+
+    protected override void Update()
+    {
+        if (!ToolActive) return;
+        var time = Time.time;
+        var delay = globalSettings.ToolFireDelay;
+        var t = time >= nextFire || delay <= 0f ? 1f : 1f - (nextFire - time) / delay;
+        targetBrightnessM = flashlightSettings.BrightnessCurve.Evaluate(t);
+        if (spotLight != null) spotLight.Intensity = targetBrightnessM * startIntensity;
+
+        var fire = userInput is { FireButtonClick: true } && time >= nextFire;
+        if (fire) nextFire = time + delay;
+
+        if (fire && playerHand?.CurrentState == LevelStates.ItemSearch)
+        {
+            switch (CheckItems())
+            {
+                case ItemCheck.Decided:
+                case ItemCheck.ItemGone:
+                    // A vanished item ends the frame's work, the creature test with it.
+                    return;
+            }
+        }
+        LightCreature(fire);
+    }
+
+    private enum ItemCheck { Undecided, Decided, ItemGone }
+
+    /// <summary>The first item in the light that decides the pull: the wanted one, or a wrong one.</summary>
+    private ItemCheck CheckItems()
+    {
+        var half = flashlightSettings.LightAngle * 0.5f;
+        foreach (var item in levelItems)
+        {
+            if (item.IsDestroyed) return ItemCheck.ItemGone;
+            if (Mathx.Angle(mTransform.Forward, item.Transform.Position - mTransform.Position) >= half) continue;
+            if (laserPointer?.currentSearchItem is not { } wanted) return ItemCheck.Decided;
+            if (item.SearchItem != wanted)
+            {
+                EventManager.Instance.Raise(new WrongItemTapEvent());
+                return ItemCheck.Decided;
+            }
+            if (item.Found) continue;
+            EventManager.Instance.Raise(new ItemFoundEvent(item));
+            item.SetFound();
+            return ItemCheck.Decided;
+        }
+        return ItemCheck.Undecided;
+    }
+
+    private void LightCreature(bool fire)
+    {
+        WhollyLit = false;
+        if (objectFound || characterBounds == null) return;
+        var forward = Mathx.NormalizedOrZero(mTransform.Forward);
+        var origin = mTransform.Position;
+        var half = flashlightSettings.LightAngle * 0.5f;
+        var allLit = characterBounds.points.Length > 0;
+        foreach (var point in characterBounds.points)
+        {
+            var lit = Mathx.Angle(forward, Mathx.NormalizedOrZero(point.Position - origin)) < half;
+            point.IsAtLight = lit;
+            point.SphereColor = lit ? Color.Red : Color.Gray;
+            allLit &= lit;
+        }
+        WhollyLit = allLit;
+
+        if (!allLit || quibboCharacter is not { Discoverable: true })
+        {
+            foundEventTimer = 0f;
+            return;
+        }
+        foundEventTimer += Time.deltaTime;
+        if (fire)
+        {
+            foundEventTimer = 0f;
+            objectFound = true;
+            EventManager.Instance.Raise(new QuibboFoundEvent());
+        }
+        if (foundEventTimer > globalSettings.QuibboStayDelay)
+        {
+            EventManager.Instance.Raise(new QuibboSearchTimeoutEvent());
+            foundEventTimer = 0f;
+        }
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Subscribe()
+    {
+        if (subscribed) return;
+        subscribed = true;
+        EventManager.Instance.AddListener<QuibboSpawnEvent>(OnQuibboSpawnEvent);
+        EventManager.Instance.AddListener<EndViewTimeoutEvent>(OnEndViewTimeoutEvent);
+    }
+
+    private void Unsubscribe()
+    {
+        if (!subscribed) return;
+        subscribed = false;
+        EventManager.Instance.RemoveListener<QuibboSpawnEvent>(OnQuibboSpawnEvent);
+        EventManager.Instance.RemoveListener<EndViewTimeoutEvent>(OnEndViewTimeoutEvent);
+    }
+
+    private void OnQuibboSpawnEvent(QuibboSpawnEvent e) => objectFound = false;
+
+    private void OnEndViewTimeoutEvent(EndViewTimeoutEvent e) => objectFound = false;
+
+    private static GlobalSettings PublishedGlobalSettings()
+    {
+        try
+        {
+            return NodeController.AppSettings.GlobalSetup;
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("The flashlight found no published settings and cools down by the default tool delay.");
+            return new GlobalSettings();
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Quibbo.Engine;
+
+namespace Quibbo.Engine.Tests.Physics;
+
+/// <summary>Objects that grow or shrink: their colliders follow the scale in place, without garbage, and stay exact.</summary>
+public sealed class RescaleTests : PhysicsTest
+{
+    /// <summary>Distance from 5 m in front along +Z to the first hit on the object at the origin.</summary>
+    private static float DepthFromFront(float x = 0f, float y = 0f)
+    {
+        Assert.True(Engine.Physics.Raycast(new Vector3(x, y, -5f), Vector3.UnitZ, out var hit, 10f));
+        return hit.Distance;
+    }
+
+    public static TheoryData<string, bool> Kinds => new()
+    {
+        { "sphere", false }, { "box", false }, { "capsule", false }, { "hull", false },
+        { "sphere", true }, { "box", true }, { "capsule", true }, { "hull", true },
+    };
+
+    private static GameObject Make(string kind, bool onKinematicBody)
+    {
+        var go = new GameObject(kind);
+        switch (kind)
+        {
+            case "sphere": go.AddComponent<SphereCollider>().Radius = 0.5f; break;
+            case "box": go.AddComponent<BoxCollider>(); break;
+            case "capsule":
+                var capsule = go.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.5f;
+                capsule.Height = 1f;
+                capsule.Direction = 2;
+                break;
+            default:
+                var hull = go.AddComponent<MeshCollider>();
+                hull.SharedMesh = MeshGenerator.Cube();
+                hull.Convex = true;
+                break;
+        }
+        if (onKinematicBody) go.AddComponent<Rigidbody>().IsKinematic = true;
+        return go;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_growing_collider_is_hit_at_its_new_size_every_frame_and_makes_no_garbage(string kind, bool onKinematicBody)
+    {
+        var go = Make(kind, onKinematicBody);
+        StepPhysics();
+        Assert.Equal(4.5f, DepthFromFront(), 1e-3f);
+
+        // Asserts allocate, so the frames only note the worst miss.
+        float Grow(int frames)
+        {
+            var worst = 0f;
+            for (var i = 0; i < frames; i++)
+            {
+                var scale = 1f + 0.01f * (i % 50);
+                go.Transform.LocalScale = new Vector3(scale);
+                StepPhysics();
+                Assert.True(Engine.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out var hit, 10f));
+                worst = MathF.Max(worst, MathF.Abs(hit.Distance - (5f - 0.5f * scale)));
+            }
+            return worst;
+        }
+        Assert.InRange(Grow(60), 0f, 1e-3f);
+        // Jitter keeps some pools shared between worlds, so a test next door can make one run allocate
+        // now and then; a collider that makes garbage as it grows does so in every run.
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3 && fewest > 0; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var worst = Grow(200);
+            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.InRange(worst, 0f, 1e-3f);
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
+    public void A_shared_hull_under_an_uneven_scale_and_a_turn_has_the_shape_of_the_stretched_mesh()
+    {
+        var parent = new GameObject("Carrier");
+        parent.AddComponent<Rigidbody>().IsKinematic = true;
+        var go = Make("hull", onKinematicBody: false);
+        go.Transform.SetParent(parent.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        go.Transform.LocalScale = new Vector3(4f, 1f, 2f);
+        StepPhysics();
+        // Turned a quarter about Y, the 4 m side lies along Z: the front face is at z = 1 - 2.
+        Assert.Equal(4f, DepthFromFront(), 2);
+        Assert.Equal(parent.GetComponent<Rigidbody>(), Hit(0f).Rigidbody);
+        // 2 m wide along X after the turn: a ray at x = 0.9 hits it, one at x = 1.1 misses.
+        Assert.Equal(4f, DepthFromFront(x: 0.9f), 2);
+        Assert.False(Engine.Physics.Raycast(new Vector3(1.1f, 0f, -5f), Vector3.UnitZ, 10f));
+
+        go.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        StepPhysics();
+        Assert.Equal(5f, DepthFromFront(), 2);
+    }
+
+    [Fact]
+    public void A_static_triangle_mesh_follows_a_one_off_scale_at_once_and_a_changing_one_once_it_rests()
+    {
+        var floor = TriangleFloor();
+        bool Covers(float x) => Engine.Physics.Raycast(new Vector3(x, 1f, 0.3f), -Vector3.UnitY, 2f);
+        Assert.False(Covers(7f));
+        floor.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        Assert.True(Covers(7f));
+        StepPhysics(2);
+
+        for (var i = 0; i < 5; i++)
+        {
+            floor.Transform.LocalScale = new Vector3(0.5f + 0.1f * i, 1f, 0.5f + 0.1f * i);
+            StepPhysics();
+        }
+        // Still growing: the shapes wait at the size the change began with (0.5).
+        Assert.False(Covers(4.4f));
+        StepPhysics();
+        Assert.True(Covers(4.4f));
+        Assert.False(Covers(4.6f));
+    }
+
+    private static RaycastHit Hit(float x)
+    {
+        Assert.True(Engine.Physics.Raycast(new Vector3(x, 0f, -5f), Vector3.UnitZ, out var hit, 10f));
+        return hit;
+    }
+}
