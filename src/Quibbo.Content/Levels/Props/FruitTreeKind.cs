@@ -26,8 +26,8 @@ public sealed class FruitTreeKind : PropKind<FruitTreeKind.Parameters>
 
     protected override GameObject Build(PropKit kit, PropPlacement at, Parameters p) => Build(kit, at.Name, at.Position, at.Yaw, p.Height, p.CrownRadius, p.Fruit, at.Seed, p.Sway);
 
-    /// <summary>Where a hung item's top can go: under the crown's edge on the front side.</summary>
-    public static Vector3 Bough(float height, float crownRadius) => new(0f, height * 0.5f - 0.05f, crownRadius * 0.8f);
+    /// <summary>Where a hung item's top can go: at the end of the cord under the crown's front edge (local +Z).</summary>
+    public static Vector3 Bough(float height, float crownRadius) => new(0f, height * 0.45f - 0.15f, crownRadius * 1.02f);
 
     public static GameObject Build(PropKit kit, string name, Vector3 position, float yawDegrees, float height, float crownRadius, Color fruit, int seed, bool sway = false)
     {
@@ -73,6 +73,10 @@ public sealed class FruitTreeKind : PropKind<FruitTreeKind.Parameters>
             crown.Add(kit.Bud, at - origin, new Vector3(0.17f), fruit);
         }
 
+        // A cord from the crown's front edge, for something hung in the tree.
+        var bough = Bough(height, crownRadius);
+        body.Add(kit.Stalk, bough + new Vector3(0f, 0.3f, 0f), Quaternion.Identity, new Vector3(0.015f, 0.6f, 0.015f), kit.Palette.WoodPale)
+            .Bar(kit.Post, new Vector3(0f, trunkHeight * 0.9f, 0f), bough + new Vector3(0f, 0.6f, 0f), 0.06f, kit.Palette.Bark);
         var tree = kit.Prop(name, position, yawDegrees, body);
         if (sway) PropParts.Foliage(kit, tree, origin, crown, stiffness: 2f);
         PropKit.Solid(tree, new Vector3(0f, trunkHeight * 0.5f, 0f), new Vector3(0.3f, trunkHeight, 0.3f));

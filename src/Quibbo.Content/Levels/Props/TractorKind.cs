@@ -19,7 +19,9 @@ public sealed class TractorKind : PropKind<TractorKind.Parameters>
     protected override GameObject Build(PropKit kit, PropPlacement at, Parameters p) => Build(kit, at.Name, at.Position, at.Yaw, p.Body);
 
     /// <summary>On the seat.</summary>
-    public static Vector3 Seat => new(0f, 1.25f, -0.55f);
+    public static Vector3 Seat => new(0f, SeatTop, -0.6f);
+
+    private const float SeatTop = 1.17f;
 
     public static GameObject Build(PropKit kit, string name, Vector3 position, float yawDegrees, Color body)
     {
@@ -38,7 +40,7 @@ public sealed class TractorKind : PropKind<TractorKind.Parameters>
         mesh.Add(kit.Box, new Vector3(0f, 0.85f, 0.45f), new Vector3(0.7f, 0.6f, 1.6f), body)
             .Add(kit.Box, new Vector3(0f, 0.85f, 1.26f), new Vector3(0.6f, 0.5f, 0.04f), PlaceColors.Iron)
             .Add(kit.Box, new Vector3(0f, 0.75f, -0.45f), new Vector3(0.9f, 0.5f, 0.9f), body)
-            .Add(kit.Box, new Vector3(0f, 1.12f, -0.6f), new Vector3(0.5f, 0.1f, 0.45f), PlaceColors.Iron)
+            .Add(kit.Box, new Vector3(0f, SeatTop - 0.05f, -0.6f), new Vector3(0.5f, 0.1f, 0.45f), PlaceColors.Iron)
             .Add(kit.Box, new Vector3(0f, 1.35f, -0.82f), Rotations.Euler(-10f, 0f, 0f), new Vector3(0.5f, 0.4f, 0.08f), PlaceColors.Iron)
             .Bar(kit.Post, new Vector3(0f, 1.1f, -0.1f), new Vector3(0f, 1.5f, -0.25f), 0.05f, PlaceColors.Iron)
             .Add(MeshGenerator.Torus(0.18f, 0.025f, 10, 4), new Vector3(0f, 1.5f, -0.25f), Rotations.Euler(-30f, 0f, 0f), Vector3.One, PlaceColors.Iron)
@@ -46,7 +48,9 @@ public sealed class TractorKind : PropKind<TractorKind.Parameters>
             .Add(kit.Ball, new Vector3(0.3f, 0.95f, 1.28f), new Vector3(0.12f), PlaceColors.LampWarm)
             .Add(kit.Ball, new Vector3(-0.3f, 0.95f, 1.28f), new Vector3(0.12f), PlaceColors.LampWarm);
         var tractor = kit.Prop(name, position, yawDegrees, mesh);
-        PropKit.Solid(tractor, new Vector3(0f, 0.7f, 0.2f), new Vector3(1.8f, 1.3f, 2.6f));
+        // The back up to the seat, so a thing set on the seat rests on it; the bonnet and front wheels before it.
+        PropKit.Solid(tractor, new Vector3(0f, SeatTop * 0.5f, -0.55f), new Vector3(1.8f, SeatTop, 1.3f));
+        PropKit.Solid(tractor, new Vector3(0f, 0.575f, 0.75f), new Vector3(1.2f, 1.15f, 1.3f));
         return tractor;
     }
 }
