@@ -20,9 +20,11 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         var screenshots = Path.Combine(runtime.App.PersistentDataPath, ScreenshotFolder);
         OpenWindow(screenshots);
         var previousInput = runtime.Input.Source;
+        var previousWindow = runtime.Window;
         RaylibRenderer? renderer = null;
         try
         {
+            runtime.Window = new RaylibWindow(alwaysFocused: options.KeepInputSource);
             runtime.Input.Source = options.KeepInputSource ? new WindowSizedInput(previousInput) : new RaylibInput();
             renderer = new RaylibRenderer(runtime);
             runtime.AddSystem(renderer);
@@ -44,6 +46,7 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         {
             renderer?.Unload();
             runtime.Input.Source = previousInput;
+            runtime.Window = previousWindow;
             RL.CloseWindow();
         }
     }

@@ -7,6 +7,9 @@ public sealed record DesktopHostOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Where the window's top-left corner goes on the desktop; null lets the desktop choose.</summary>
+    public (int X, int Y)? Position { get; init; }
+
     /// <summary>Full screen on the current monitor at its own resolution.</summary>
     public bool Fullscreen { get; init; }
 

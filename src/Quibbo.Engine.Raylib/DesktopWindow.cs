@@ -25,6 +25,8 @@ public static class DesktopWindow
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Cannot open a window with OpenGL 3.3 (is there a display and a 3.3-capable driver?)");
+        if (options.Position is { } position && !options.Fullscreen && OnAMonitor(position.X, position.Y))
+            RL.SetWindowPosition(position.X, position.Y);
         if (options.Fullscreen)
         {
             var monitor = RL.GetCurrentMonitor();
@@ -33,5 +35,22 @@ public static class DesktopWindow
         }
         RL.SetWindowMinSize(320, 240);
         RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Whether a window placed there would show its title bar on a connected monitor; a position kept
+    /// from a monitor that has since gone would put the window out of reach.
+    /// </summary>
+    private static bool OnAMonitor(int x, int y)
+    {
+        const int grip = 64;
+        for (var m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var origin = RL.GetMonitorPosition(m);
+            var (left, top) = ((int)origin.X, (int)origin.Y);
+            if (x + grip > left && x + grip < left + RL.GetMonitorWidth(m) && y >= top && y + grip < top + RL.GetMonitorHeight(m)) return true;
+        }
+        Log.Info($"The window's last position ({x}, {y}) is off every monitor; it opens where the desktop puts it.");
+        return false;
     }
 }

@@ -9,9 +9,10 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Quibbo [options]
-          --windowed          play in a window (the default)
-          --fullscreen        play full screen
-          --size WxH          window size in pixels, e.g. 1600x900 (default 1280x720)
+          --windowed          play in a window this time
+          --fullscreen        play full screen this time
+          --size WxH          window size in pixels for this run, e.g. 1600x900; without these
+                              three the window opens as it was left (first time 1280x720)
           --data-dir DIR      keep saves, preferences, screenshots and the log in DIR
           --headless          run without a window or sound devices
           --frames N          stop after N frames
@@ -22,6 +23,8 @@ public static class CommandLine
           --autoplay          let the bot play through the mouse, from the level at build index 5
                               unless --level says otherwise; the program ends when the level is done
           --dev               enable the developer keys
+          --validate-levels   check that every level file can be played through, one line a level;
+                              exits 0 when all pass and 1 otherwise (needs no window)
           --no-analytics      send and record no analytics events
           --analytics-endpoint URL
                               send analytics events to URL instead (for tests)
@@ -61,6 +64,7 @@ public static class CommandLine
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = LevelIndex(Value()) },
                     "--autoplay" => options with { Autoplay = true },
+                    "--validate-levels" => options with { ValidateLevels = true },
                     "--dev" => options with { Dev = true },
                     "--no-analytics" => options with { NoAnalytics = true },
                     "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },

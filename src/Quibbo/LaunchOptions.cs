@@ -3,9 +3,15 @@ namespace Quibbo;
 /// <summary>How the program was asked to run.</summary>
 public sealed record LaunchOptions
 {
-    public bool Fullscreen { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>Full screen (true) or windowed (false) for this run; null opens the window as it was left.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>The window's size for this run; null opens it at the size it was left at.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -25,4 +31,7 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Check every level file and say so, one line a level; no window, no game.</summary>
+    public bool ValidateLevels { get; init; }
 }

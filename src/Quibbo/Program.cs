@@ -1,5 +1,6 @@
 using Quibbo.Content;
 using Quibbo.Content.Config;
+using Quibbo.Content.Levels.Validation;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
 using Quibbo.Game.Analytics;
@@ -27,8 +28,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ValidateLevels) return ShippedLevels.Run(output, errors);
+
         Runtime? runtime = null;
-        var bot = options.Autoplay ? new ScriptedInput(options.Width, options.Height) : null;
+        var width = options.Width ?? LaunchOptions.DefaultWidth;
+        var height = options.Height ?? LaunchOptions.DefaultHeight;
+        var bot = options.Autoplay ? new ScriptedInput(width, height) : null;
         try
         {
             runtime = new Runtime(new RuntimeOptions
@@ -38,8 +43,8 @@ public static class Program
                 LogFile = options.LogFile,
                 Seed = options.Seed,
                 DeveloperMode = options.Dev,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
+                ScreenWidth = width,
+                ScreenHeight = height,
                 Input = bot,
             });
             var quit = runtime.App;
@@ -52,7 +57,8 @@ public static class Program
             runtime.Logger.Write(LogLevel.Info, $"Random seed {runtime.Seed} (--seed {runtime.Seed} plays this run again).");
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
-            QuibboContent.Install(runtime);
+            // A level that cannot be finished stops the game here, naming its file, point and rule.
+            ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime));
             runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
             if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
@@ -62,15 +68,16 @@ public static class Program
                 errors.WriteLine($"Quibbo: there is no scene named '{options.Scene}'. Try --help.");
                 return 2;
             }
-            return options.Headless
-                ? new HeadlessHost(runtime).Run(options.Frames)
-                : new DesktopHost(runtime, new DesktopHostOptions
-                {
-                    Width = options.Width,
-                    Height = options.Height,
-                    Fullscreen = options.Fullscreen,
-                    KeepInputSource = bot != null,
-                }).Run(options.Frames, options.Screenshot);
+            if (options.Headless) return new HeadlessHost(runtime).Run(options.Frames);
+            var window = WindowStart.Resolve(options.Width is { } w && options.Height is { } h ? (w, h) : null, options.Fullscreen);
+            return new DesktopHost(runtime, new DesktopHostOptions
+            {
+                Width = window.Width,
+                Height = window.Height,
+                Position = window.Position,
+                Fullscreen = window.Fullscreen,
+                KeepInputSource = bot != null,
+            }).Run(options.Frames, options.Screenshot);
         }
         catch (Exception e)
         {

@@ -10,9 +10,6 @@ namespace Quibbo.Content.Levels;
 /// <summary>Puts a place's typed points in its scene, under the names the game finds them by.</summary>
 public static class PlacePointBuilder
 {
-    /// <summary>Height of the portal ring's middle above the portal's foot: where Quibbo jumps through by default.</summary>
-    public const float PortalCentreHeight = 1.4f;
-
     public static void BuildSpawnAndPortal(PlacePoints points)
     {
         var spawn = points.PlayerSpawn.Position;
@@ -23,7 +20,7 @@ public static class PlacePointBuilder
     }
 
     public static Vector3 FinalJump(PlacePoints points) =>
-        points.FinalJump ?? points.Portal!.Position + new Vector3(0f, PortalCentreHeight, 0f);
+        points.FinalJump ?? points.Portal!.Position + new Vector3(0f, PortalModel.CentreHeight, 0f);
 
     public static void BuildPlayPoints(PlacePoints points)
     {

@@ -4,7 +4,7 @@ using Quibbo.Engine;
 namespace Quibbo.Content.Prefabs;
 
 /// <summary>
-/// The portal console and the main menu, with what they load by name: the item cell, a fill picture per
+/// The portal console, the main menu, the settings and the controls help, with what they load by name: the item cell, a fill picture per
 /// shipped icon ("UI/ItemFills/" + icon name), the credits, the find sparkle and the projector beam.
 /// Also the two developer scenes that put the menus on screen.
 /// </summary>
@@ -21,6 +21,8 @@ public static class MenuFormPrefabs
         resources.RegisterPrefab(PortalMenuTemplate.Resource, root => PortalMenuTemplate.Build(root, quibboFace.Value));
         resources.RegisterPrefab(MainMenuTemplate.Resource, MainMenuTemplate.Build);
         resources.RegisterPrefab(CreditsTemplate.Resource, CreditsTemplate.Build);
+        resources.RegisterPrefab(SettingsTemplate.Resource, SettingsTemplate.Build);
+        resources.RegisterPrefab(ControlsHelpTemplate.Resource, ControlsHelpTemplate.Build);
         resources.RegisterPrefab(ItemCellResource, root => ItemCellTemplate.Build(root, questionMark.Value));
         resources.RegisterPrefab(MenuEffects.FoundResource, MenuEffects.BuildFoundBurst);
         resources.RegisterPrefab(MenuEffects.ProjectorResource, MenuEffects.BuildProjector);

@@ -41,7 +41,8 @@ public static class MainMenuTemplate
         var c = content.Transform;
         form.buttonStart = MenuLook.Button("Start", c, "New game", MenuLook.Top, new Vector2(340f, 72f), new Vector2(0f, -10f));
         form.buttonContinue = MenuLook.Button("Continue", c, "Continue", MenuLook.Top, new Vector2(340f, 72f), new Vector2(0f, -10f));
-        form.buttonCredits = MenuLook.Button("Credits", c, "Credits", MenuLook.Top, new Vector2(340f, 72f), new Vector2(0f, -96f), MenuLook.GlassLight);
+        form.buttonSettings = MenuLook.Button("Settings", c, "Settings", MenuLook.Top, new Vector2(166f, 72f), new Vector2(-87f, -96f), MenuLook.GlassLight);
+        form.buttonCredits = MenuLook.Button("Credits", c, "Credits", MenuLook.Top, new Vector2(166f, 72f), new Vector2(87f, -96f), MenuLook.GlassLight);
         form.buttonIntro = MenuLook.Button("Intro", c, "Intro", new Vector2(0f, 0f), new Vector2(160f, 50f), new Vector2(10f, 10f));
         form.buttonOutro = MenuLook.Button("Outro", c, "Outro", new Vector2(1f, 0f), new Vector2(160f, 50f), new Vector2(-10f, 10f));
         form.mainContent = content.GameObject;

@@ -7,8 +7,9 @@ namespace Quibbo.Engine;
 /// The software mixer. At the end of each frame it mixes exactly the frame's unscaled time worth
 /// of stereo output (carrying the fraction of a sample over), so play heads advance with the
 /// game's frames and a headless run hears, deterministically, what a player would. Each playing
-/// source is placed relative to the listener, everything is summed, scaled by the master volume,
-/// soft-clipped, kept in a short history and handed to the sink.
+/// source is placed relative to the listener and scaled by the volume of its group (effects, speech,
+/// ambience), everything is summed, scaled by the master volume, soft-clipped, kept in a short
+/// history and handed to the sink.
 /// </summary>
 public sealed class AudioMixer : EngineSystem
 {
@@ -25,6 +26,7 @@ public sealed class AudioMixer : EngineSystem
     private IAudioSink sink = new NullAudioSink();
     private double sampleDebt;
     private int historyWrite;
+    private readonly float[] groupVolumes = [1f, 1f, 1f];
     private float masterVolume = 1f;
     private bool warnedNoListener;
 
@@ -60,6 +62,20 @@ public sealed class AudioMixer : EngineSystem
         get => masterVolume;
         set => masterVolume = Mathx.Clamp01(value);
     }
+
+    /// <summary>
+    /// Silences the output while the play heads go on: the game muted while its window is in the
+    /// background. Nothing of the mix or its history changes but the loudness.
+    /// </summary>
+    public bool Muted { get; set; }
+
+    /// <summary>The volume of one group, 0 to 1, applied before the master volume.</summary>
+    public float GetGroupVolume(AudioGroup group) => groupVolumes[GroupIndex(group)];
+
+    public void SetGroupVolume(AudioGroup group, float volume) => groupVolumes[GroupIndex(group)] = Mathx.Clamp01(volume);
+
+    private static int GroupIndex(AudioGroup group) =>
+        (uint)group < 3u ? (int)group : throw new ArgumentOutOfRangeException(nameof(group), group, "No such audio group.");
 
     /// <summary>Enabled sources on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
@@ -109,9 +125,10 @@ public sealed class AudioMixer : EngineSystem
         var output = mix.AsSpan(0, frames * 2);
         output.Clear();
         MixSources(output, frames, frequency, clock.TimeScale == 0f);
-        if (masterVolume != 1f)
+        var volume = Muted ? 0f : masterVolume;
+        if (volume != 1f)
         {
-            for (var i = 0; i < output.Length; i++) output[i] *= masterVolume;
+            for (var i = 0; i < output.Length; i++) output[i] *= volume;
         }
         SoftClip.Apply(output);
         Remember(output, frames);
@@ -132,7 +149,7 @@ public sealed class AudioMixer : EngineSystem
             {
                 if (!hasListener && source.spatialBlend > 0f && source.isPlaying) WarnNoListener();
                 var gains = Spatializer.Compute(source.spatialBlend, source.Transform.Position, source.minDistance,
-                    source.maxDistance, hasListener, listenerPosition, listenerRight);
+                    source.maxDistance, hasListener, listenerPosition, listenerRight).Scaled(groupVolumes[(int)source.group]);
                 playing = source.MixInto(output, frames, frequency, in gains, timeStopped);
             }
             if (!playing && source.DestroyWhenDone && !source.GameObject.IsDestroyPending) EngineObject.Destroy(source.GameObject);

@@ -31,6 +31,7 @@ public sealed class AudioSource : Behaviour
     private float volumeValue = 1f;
     private float pitchValue = 1f;
     private float spatialBlendValue;
+    private AudioGroup groupValue;
     private float minDistanceValue = 1f;
     private float maxDistanceValue = 500f;
     private MixGains lastGains;
@@ -88,6 +89,13 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool playOnAwake { get; set; } = true;
+
+    /// <summary>The mixer group whose volume this source follows; sound effects unless told otherwise.</summary>
+    public AudioGroup group
+    {
+        get => groupValue;
+        set => groupValue = Enum.IsDefined(value) ? value : AudioGroup.Effects;
+    }
 
     /// <summary>Silences the source; its play head goes on.</summary>
     public bool mute { get; set; }

@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
             Logger.Write(LogLevel.Info, $"Removed {name}, left by a write that was cut short.");
         Prefs = new PrefsStore(Path.Combine(App.PersistentDataPath, "prefs.json"), Logger);
         Resources = new ResourceRegistry();
+        Window = new HeadlessWindow(Options.ScreenWidth, Options.ScreenHeight);
     }
 
     /// <summary>The runtime of this thread.</summary>
@@ -51,6 +52,9 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; }
     public PrefsStore Prefs { get; }
     public ResourceRegistry Resources { get; }
+
+    /// <summary>The window; a stand-in that takes every request until the desktop host opens the real one.</summary>
+    public IGameWindow Window { get; set; }
 
     /// <summary>The seed of every random choice of this run.</summary>
     public int Seed { get; }

@@ -6,5 +6,7 @@ public enum UIFormIDs : byte
     MainMenu = 0,
     NewGameConfirm = 1,
     PortalMenu = 2,
-    DroidUI = 3
+    DroidUI = 3,
+    Settings = 4,
+    ControlsHelp = 5
 }

@@ -35,6 +35,14 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
+    /// <summary>Pulls on a button that stays up before the bot tries it from another view, and how far it turns for that.</summary>
+    private const int PressesBeforeLookingAgain = 4;
+    private const float LookAgainYaw = -40f;
+    private const float LookAgainPitch = 20f;
+
+    /// <summary>How far the bot turns from an open portal menu to take the pointer off it.</summary>
+    private const float PortalMenuLookAway = 120f;
+
     /// <summary>
     /// Game seconds without a step toward the end (a find, a hit, an item, a lesson, a state, a scene) after
     /// which the bot gives up: a player would be as stuck. The longest quiet stretch of a good run, a level's
@@ -58,6 +66,7 @@ public sealed class AutoplayBot : Behaviour
     private int acquisitions;
     private float? portalOpenSince;
     private float lastProgressAt;
+    private int unansweredPresses;
     private readonly RecentEvents recent = new();
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
@@ -202,6 +211,7 @@ public sealed class AutoplayBot : Behaviour
                 continue;
             }
             Doing = $"looking ({state})";
+            if (BotEyes.ButtonLabelled(OkLabel) == null) unansweredPresses = 0;
             if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
             {
                 // The menu grows open first; a player reads it before pressing.
@@ -209,7 +219,25 @@ public sealed class AutoplayBot : Behaviour
                 Snapshot("title menu");
                 yield return Press(continueButton);
             }
-            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok) yield return Press(ok);
+            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok)
+            {
+                // The portal menu can hang between the eye and the droid's button: put it away first. A
+                // button that does not take the pulls from where the droid floats now gets another look
+                // from elsewhere, and the droid moves with the view.
+                if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
+                else if (unansweredPresses >= PressesBeforeLookingAgain)
+                {
+                    unansweredPresses = 0;
+                    Doing = "looking again for a better view of the button";
+                    yield return hands.Turn(LookAgainYaw, LookAgainPitch);
+                    yield return Wait(1f);
+                }
+                else
+                {
+                    unansweredPresses++;
+                    yield return Press(ok);
+                }
+            }
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
@@ -242,17 +270,31 @@ public sealed class AutoplayBot : Behaviour
         yield return Wait(0.5f);
     }
 
-    /// <summary>The portal menu hangs in front of the view until the portal is clicked again.</summary>
+    /// <summary>
+    /// The portal menu hangs in front of the view until the portal is clicked again or the pointer leaves
+    /// the menu. Once it is open the menu stands between the eye and the portal, so a click aimed at the
+    /// portal lands on the menu and only brings the pointer in: taking the pointer off it again is what
+    /// puts it away then, as a player does by looking elsewhere.
+    /// </summary>
     private IEnumerator ClosePortalMenu()
     {
         Doing = "putting the portal menu away";
         var portal = GameObject.FindWithTag(PortalTag);
-        if (portal?.GetComponent<Collider>() is not { } body) yield break;
-        var centre = body.Bounds.Center;
-        yield return hands.LookAt(centre);
-        if (BotEyes.OnScreen(centre) is not { } pixel) yield break;
-        yield return hands.PointAt(pixel);
-        yield return hands.Pull();
+        if (portal?.GetComponent<Collider>() is { } body)
+        {
+            var centre = body.Bounds.Center;
+            yield return hands.LookAt(centre);
+            if (BotEyes.OnScreen(centre) is { } pixel)
+            {
+                yield return hands.PointAt(pixel);
+                yield return hands.Pull();
+                yield return Wait(1f);
+            }
+        }
+        if (portalOpenSince == null) yield break;
+        Doing = "taking the pointer off the portal menu";
+        yield return hands.Turn(PortalMenuLookAway, 0f);
+        yield return hands.PointAt(new Vector2(Screen.width * 0.05f, Screen.height * 0.5f));
         yield return Wait(1f);
     }
 
@@ -345,8 +387,14 @@ public sealed class AutoplayBot : Behaviour
             }
             yield return ScanOnce();
         }
-        // Heard but not seen (hidden behind something): face where it is and try again from there.
+        // Heard but not seen (hidden behind something): face where it is and pull there. The laser's
+        // gameplay ray and the flashlight's cone both pass through scenery, so a player who points at the
+        // sound finds it; one who only ever waits for a clear view can wait for good.
         yield return hands.LookAt(where());
+        if (target.IsDestroyed || BotEyes.OnScreen(where()) is not { } heard) yield break;
+        Doing += " where it was heard";
+        yield return hands.PointAt(heard);
+        yield return hands.Pull();
     }
 
     /// <summary>

@@ -92,6 +92,12 @@ public sealed class NodeController : Behaviour
 
         // Analytics must see every level and the quit, so it lives on this kept object.
         GameObject.AddComponent<MixpanelAnalytics>();
+
+        // The desktop comforts live as long: the player's settings at work, the window's memory, the pause
+        // while the window is in the background.
+        GameObject.AddComponent<SettingsApplier>();
+        GameObject.AddComponent<WindowKeeper>();
+        GameObject.AddComponent<FocusPause>();
     }
 
     protected override void Update()

@@ -1,10 +1,11 @@
 using Quibbo.Game.Core;
+using Quibbo.Game.UI;
 
 namespace Quibbo.Game.Input;
 
 /// <summary>
 /// Turns the back button into <see cref="OVRBackButtonClickEvent"/> on release, long when it was held
-/// for <see cref="LongPressTime"/> or more. Shared by the headset and the desktop sources.
+/// for <see cref="LongPressTime"/> or more; a short press that closes an open sub-panel goes no further. Shared by the headset and the desktop sources.
 /// </summary>
 public sealed class BackButton
 {
@@ -19,7 +20,9 @@ public sealed class BackButton
         if (held) PressedTime += deltaTime;
         if (released)
         {
-            EventManager.Instance.Raise(new OVRBackButtonClickEvent(PressedTime >= LongPressTime));
+            var longPress = PressedTime >= LongPressTime;
+            // An open sub-panel (settings, controls help) takes a short press for itself.
+            if (longPress || !ModalPanels.Current.CloseTop()) EventManager.Instance.Raise(new OVRBackButtonClickEvent(longPress));
             PressedTime = 0f;
         }
         if (!held) PressedTime = 0f;

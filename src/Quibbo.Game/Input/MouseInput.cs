@@ -130,6 +130,13 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
 
     protected override void Update()
     {
+        // A pointer left at the screen's edge when the player went to another window must not turn the head.
+        if (!GameWindow.Current.IsFocused)
+        {
+            fireClick = fire2Click = false;
+            currentAccelerationY = pointerRiseSpeed = 0f;
+            return;
+        }
         fireClick = Engine.Input.GetMouseButtonDown(0);
         fire2Click = Engine.Input.GetKeyDown(KeyCode.H);
         var backHeld = Engine.Input.GetKey(KeyCode.Escape) || Engine.Input.GetKey(KeyCode.Backspace);

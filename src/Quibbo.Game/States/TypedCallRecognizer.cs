@@ -8,10 +8,10 @@ using Quibbo.Game.Input;
 namespace Quibbo.Game.States;
 
 /// <summary>
-/// The desktop's stand-in for the voice recogniser of the calling state: while the state listens, a box
-/// in front of the player takes a typed call and Enter sends it; a heard call sends Quibbo to one of the
-/// level's hiding places, and while the state searches, a trigger pull on Quibbo is the find. It lives
-/// in the level's scene and goes with it.
+/// The desktop's stand-in for the voice recogniser of the calling state: in both of the state's steps a
+/// box in front of the player takes a typed call and Enter sends it; a heard call sends Quibbo to one of
+/// the level's hiding places (a call while it is being searched for sends it on to another), and while the
+/// state searches, a trigger pull on Quibbo is the find. It lives in the level's scene and goes with it.
 /// </summary>
 public sealed class TypedCallRecognizer : Behaviour
 {
@@ -29,7 +29,11 @@ public sealed class TypedCallRecognizer : Behaviour
     private Transform? head;
     private QuibboSpawnPoint? lastHidingPlace;
 
+    /// <summary>The state waits for a call to start a search.</summary>
     public bool Listening => step == StateSteps.CallingStateCalling;
+
+    /// <summary>A call is heard: while the state waits for one, and during the search, which it starts again.</summary>
+    public bool TakesCalls => step is StateSteps.CallingStateCalling or StateSteps.CallingStateSearching;
 
     public static TypedCallRecognizer Attach(CallState callState)
     {
@@ -62,8 +66,8 @@ public sealed class TypedCallRecognizer : Behaviour
             box?.GameObject.SetActive(false);
             return;
         }
-        if (Listening) TakeTyping();
-        else if (step == StateSteps.CallingStateSearching) WatchForFind();
+        if (TakesCalls) TakeTyping();
+        if (step == StateSteps.CallingStateSearching) WatchForFind();
     }
 
     protected override void LateUpdate()
@@ -79,12 +83,12 @@ public sealed class TypedCallRecognizer : Behaviour
     private void OnStateSwitch(StateSwitchEvent e)
     {
         if (e.LevelState != LevelStates.Calling) return;
-        var wasSearching = step == StateSteps.CallingStateSearching;
         step = e.StateStep;
         typed.Clear();
-        box?.GameObject.SetActive(Listening);
+        box?.GameObject.SetActive(TakesCalls);
         Refresh();
-        if (step == StateSteps.CallingStateSearching && !wasSearching) SendQuibboToHide();
+        // Every search, a restarted one too, begins with Quibbo answering from a new hiding place.
+        if (step == StateSteps.CallingStateSearching) SendQuibboToHide();
     }
 
     /// <summary>Quibbo answers the call from one of the hiding places, never twice running from the same one.</summary>
@@ -140,6 +144,9 @@ public sealed class TypedCallRecognizer : Behaviour
         box = UIBuilder.CreateCanvas("Call box", new Vector2(640f, 150f), 0.0011f, Transform);
         var panel = UIBuilder.CreateImage("Panel", box.Transform, new Color(0.08f, 0.12f, 0.2f, 0.85f));
         panel.RectTransform.FillParent();
+        // The box takes keys only; the pointer aims through it, so it never stands between the hand and a
+        // Quibbo being searched for while the box waits for another call.
+        panel.RaycastTarget = false;
         var prompt = UIBuilder.CreateText("Prompt", panel.Transform, Prompt, 26, new Color(0.7f, 0.9f, 1f));
         prompt.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(620f, 50f), new Vector2(0f, -35f));
         line = UIBuilder.CreateText("Typed", panel.Transform, "", 40, Color.White);

@@ -5,8 +5,9 @@ using Quibbo.Game.Core;
 namespace Quibbo.Game.UI;
 
 /// <summary>
-/// Makes the game's three world-space forms once, at start-up, and tells the game when a level's scene is
-/// up. The forms run themselves after that, so the controller keeps no reference to them.
+/// Makes the game's world-space forms once, at start-up (the droid, the portal menu, the main menu, then
+/// the settings and the controls help), and tells the game when a level's scene is up. The forms run
+/// themselves after that, so the controller keeps no reference to them.
 /// </summary>
 public sealed class UIController
 {
@@ -22,6 +23,9 @@ public sealed class UIController
         // A form without an entry is a broken asset: the later forms and the scene hook are skipped, so the
         // fault shows at once instead of half a UI playing on.
         if (!CreateDroid() || !CreatePortalMenu() || !CreateMainMenu()) return;
+        // The desktop's own panels come after the menu that opens them; a list without them plays on without them.
+        CreateOptional(UIFormIDs.Settings);
+        CreateOptional(UIFormIDs.ControlsHelp);
         EventManager.Instance.AddListener<SceneLoadedEvent>(OnSceneLoaded);
     }
 
@@ -50,6 +54,13 @@ public sealed class UIController
     private bool CreatePortalMenu() => TryCreate(UIFormIDs.PortalMenu, out _);
 
     private bool CreateMainMenu() => TryCreate(UIFormIDs.MainMenu, out _);
+
+    private void CreateOptional(UIFormIDs id)
+    {
+        var entry = UIForms.UIForms.FirstOrDefault(info => info != null && info.FormID == id);
+        if (entry?.FormPrefab == null) Log.Info($"The form list has no {id} template: that panel is not offered.");
+        else entry.FormPrefab.Instantiate();
+    }
 
     /// <summary>False when the list has no entry for the form; true with no object when the entry has no template.</summary>
     private bool TryCreate(UIFormIDs id, out GameObject? form)

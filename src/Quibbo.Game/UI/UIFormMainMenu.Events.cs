@@ -10,7 +10,10 @@ public sealed partial class UIFormMainMenu
 {
     private void OnSceneLoadedEvent(SceneLoadedEvent e)
     {
-        if (!e.GamePlayScene) GameObject.SetActive(true);
+        // Over a level the menu waits hidden for the back button, even when it was the title menu a moment
+        // ago (continuing a saved game reloads the level it stood over); left enabled, it would take back
+        // for a quit question.
+        GameObject.SetActive(!e.GamePlayScene);
         Init(e.GamePlayScene);
     }
 
@@ -77,6 +80,22 @@ public sealed partial class UIFormMainMenu
         buttonOk?.GameObject.SetActive(true);
         creditsCanvas?.SetActive(true);
         ClickSound();
+    }
+
+    /// <summary>The settings panel takes the menu's place, as the credits do, until it is put away.</summary>
+    private void OnSettingsClick()
+    {
+        if (lockClicks) return;
+        logo?.SetActive(false);
+        mainContent?.SetActive(false);
+        EventManager.Instance.Raise(new SettingsOpenEvent(mTransform.Position, mTransform.Rotation));
+        ClickSound();
+    }
+
+    private void OnSettingsClosed(SettingsClosedEvent e)
+    {
+        logo?.SetActive(true);
+        mainContent?.SetActive(true);
     }
 
     private void OnOkClick()

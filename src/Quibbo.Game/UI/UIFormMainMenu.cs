@@ -27,6 +27,7 @@ public sealed partial class UIFormMainMenu : UIForm
     public Button? buttonStart;
     public Button? buttonContinue;
     public Button? buttonCredits;
+    public Button? buttonSettings;
     public Button? buttonOk;
     public Button? buttonIntro;
     public Button? buttonOutro;
@@ -64,6 +65,7 @@ public sealed partial class UIFormMainMenu : UIForm
         bus.AddListener<SetPlayerStartPositionEvent>(OnSetPlayerStartPosition);
         bus.AddListener<ReturnToMenuEvent>(OnReturnToMenu);
         bus.AddListener<OVRBackButtonClickEvent>(OnBackButton);
+        bus.AddListener<SettingsClosedEvent>(OnSettingsClosed);
         SceneManager.sceneLoaded += OnEngineSceneLoaded;
         DontDestroyOnLoad(GameObject);
 
@@ -78,6 +80,7 @@ public sealed partial class UIFormMainMenu : UIForm
         centerEyeAnchor = FindHeadCamera();
         buttonOk?.OnClick.AddListener(OnOkClick);
         buttonCredits?.OnClick.AddListener(OnCreditsClick);
+        buttonSettings?.OnClick.AddListener(OnSettingsClick);
         buttonIntro?.OnClick.AddListener(OnIntroClick);
         buttonOutro?.OnClick.AddListener(OnOutroClick);
         buttonIntro?.GameObject.SetActive(NodeController.DebugMode);
@@ -97,9 +100,11 @@ public sealed partial class UIFormMainMenu : UIForm
         bus.RemoveListener<SetPlayerStartPositionEvent>(OnSetPlayerStartPosition);
         bus.RemoveListener<ReturnToMenuEvent>(OnReturnToMenu);
         bus.RemoveListener<OVRBackButtonClickEvent>(OnBackButton);
+        bus.RemoveListener<SettingsClosedEvent>(OnSettingsClosed);
         SceneManager.sceneLoaded -= OnEngineSceneLoaded;
         buttonOk?.OnClick.RemoveListener(OnOkClick);
         buttonCredits?.OnClick.RemoveListener(OnCreditsClick);
+        buttonSettings?.OnClick.RemoveListener(OnSettingsClick);
         buttonIntro?.OnClick.RemoveListener(OnIntroClick);
         buttonOutro?.OnClick.RemoveListener(OnOutroClick);
         buttonStart?.OnClick.RemoveListener(OnStartClick);

@@ -133,6 +133,32 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
+    public void Each_group_has_its_own_volume_under_the_master_and_muting_silences_all_while_play_goes_on()
+    {
+        var effect = Source(TestClips.Constant(0.2f, 1f), Vector3.Zero, spatialBlend: 0f);
+        var speech = Source(TestClips.Constant(0.1f, 1f), Vector3.Zero, spatialBlend: 0f);
+        speech.group = AudioGroup.Speech;
+        var mixer = Runtime.System<AudioMixer>();
+        mixer.SetGroupVolume(AudioGroup.Effects, 0.5f);
+        mixer.SetGroupVolume(AudioGroup.Speech, 0f);
+        mixer.SetGroupVolume(AudioGroup.Ambience, 2f);
+        mixer.MasterVolume = 0.5f;
+        Step(3);
+        Assert.Equal(0.2f * 0.5f * 0.5f, sink.Last[0], 4);
+        Assert.Equal(1f, mixer.GetGroupVolume(AudioGroup.Ambience));
+
+        var before = effect.time;
+        mixer.Muted = true;
+        Step(3);
+        Assert.Equal(0f, CaptureSink.Peak(sink.Last, 0));
+        Assert.True(effect.time > before);
+
+        mixer.Muted = false;
+        Step(2);
+        Assert.Equal(0.05f, sink.Last[0], 4);
+    }
+
+    [Fact]
     public void The_listener_output_is_the_latest_mix()
     {
         Listener(Vector3.Zero);

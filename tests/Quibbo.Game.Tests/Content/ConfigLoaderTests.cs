@@ -18,7 +18,11 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     /// <summary>The form templates the shipped form list names.</summary>
-    private static readonly string[] FormTemplates = ["UI/DroidForm", Quibbo.Content.UI.PortalMenuTemplate.Resource, Quibbo.Content.UI.MainMenuTemplate.Resource];
+    private static readonly string[] FormTemplates =
+    [
+        "UI/DroidForm", Quibbo.Content.UI.PortalMenuTemplate.Resource, Quibbo.Content.UI.MainMenuTemplate.Resource,
+        Quibbo.Content.UI.SettingsTemplate.Resource, Quibbo.Content.UI.ControlsHelpTemplate.Resource,
+    ];
 
     /// <summary>What the content will register for the shipped config: a template and an icon per item, the sounds, the candy, the torch's cookie and the forms.</summary>
     private static ResourceRegistry RegistryWithItems(params string[] leaveOut)

@@ -326,6 +326,11 @@ public sealed class EventManagerTests : IDisposable
         "DebugOutroSceneClickEvent()",
         "DebugForceSearchHintEvent()",
         "DebugUserClickEvent()",
+        // The desktop edition's own: the settings panel and the controls help.
+        "SettingChangedEvent(String Key)",
+        "SettingsOpenEvent(Vector3 Position, Quaternion Rotation)",
+        "SettingsClosedEvent()",
+        "ControlsHelpEvent()",
     ];
 
     public void Dispose()

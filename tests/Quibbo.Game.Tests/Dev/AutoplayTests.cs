@@ -69,4 +69,34 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.True(game.Events.Last<QuibboSpawnEvent>()!.SpawnPoint!.SpawnEnd);
         Assert.True(game.Events.Count<ItemAcquiredEvent>() > 0);
     }
+
+    /// <summary>Runs that once stalled: the portal menu left open over the portal, Quibbo hidden behind a crate at night, the call box in the way of the search.</summary>
+    [Theory]
+    [InlineData(4, 1000)]
+    [InlineData(6, 1001)]
+    [InlineData(9, 1000)]
+    public void The_bot_plays_to_the_end_where_it_once_got_stuck(int buildIndex, int seed)
+    {
+        using var game = new GameHarness(beforeBoot: runtime => runtime.Service<GameStartOptions>().Level = buildIndex, seed: seed);
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 200f, $"level {buildIndex} with seed {seed} finished");
+
+        Assert.DoesNotContain(game.Log, l => l.Contains("[error]"));
+    }
+
+    [Fact]
+    public void A_bot_that_makes_no_progress_says_where_it_stands_and_ends_the_run_with_its_own_exit_code()
+    {
+        using var game = new GameHarness(scene: "engine-showcase", seed: 77);
+        AutoplayBot.Start(game.Input, quitWhenDone: true);
+
+        game.RunUntil(() => game.Runtime.App.QuitRequested, AutoplayBot.StuckAfter + 5f, "the bot gives up");
+
+        Assert.Equal(AutoplayBot.StuckExitCode, game.Runtime.App.ExitCode);
+        var line = Assert.Single(game.Log, l => l.Contains("[error]"));
+        Assert.Contains($"no progress for {AutoplayBot.StuckAfter:F0} s of game time while looking", line);
+        Assert.Contains("(seed 77)", line);
+        Assert.Contains("last events:", line);
+    }
 }

@@ -1,13 +1,15 @@
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Dev;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Flow;
 
 /// <summary>
-/// The whole game walked headless on the real content. The level state controller that finishes a level
-/// is not built yet, so the tests raise its <see cref="LevelFinishEvent"/> themselves.
+/// The whole game walked headless on the real content. To walk all twelve levels in reasonable time the
+/// long walk raises each level's <see cref="LevelFinishEvent"/> itself; one test lets the bot play a
+/// level until its queue of states runs out by itself, and follows the flow from there.
 /// </summary>
 public sealed class RoadTests
 {
@@ -67,6 +69,26 @@ public sealed class RoadTests
         // The boot scene was announced first, then every load but the interstitial's, once each.
         Assert.Equal(SceneTypes.Init, game.Events.Of<SceneLoadedEvent>().First()["SceneType"]);
         Assert.Equal(1 + expected.Count - GameScenes.LevelCount, game.Events.Count<SceneLoadedEvent>());
+    }
+
+    [Fact]
+    public void A_level_played_to_the_end_of_its_queue_saves_the_next_level_and_goes_through_the_interstitial_to_it()
+    {
+        using var game = InLevel(5, out var watch);
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 300f, "the level's queue runs out");
+        var finishedAt = game.Time;
+
+        var finish = game.Events.Last<LevelFinishEvent>()!;
+        Assert.Equal((LevelFinishType.NextLevel, 3, false), (finish.LevelFinishCondition, finish.CurrentLevel, finish.Debug));
+        // Every state of the queue ran, in order, before the finish.
+        var states = game.Events.Of<StateSwitchEvent>().Select(e => ((StateSwitchEvent)e.Event).LevelState).Distinct();
+        Assert.Equal(game.Content.Config.LevelDataList.AppLevelData[5 - GameScenes.FirstLevelIndex].LevelStateQueue, states);
+        Assert.Equal(new PlayerData(6, false), watch.Saved);
+        WalkToLevel(game, watch, finishedAt, 6);
+        AssertAnnounced(watch, SceneTypes.Gameplay, gamePlay: true);
+        Assert.Equal(new PlayerData(6, false), watch.Saved);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Levels.Validation;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
@@ -13,6 +14,8 @@ public sealed class GardenLevelTests
 {
     private const string Scene = "level_03";
     private const int GardenBuildIndex = 5;
+
+    private static Vector3 Head => GameObject.Find(ScenePoints.PlayerSpawn)!.Transform.Position + new Vector3(0f, CameraRig.EyeHeight, 0f);
 
     /// <summary>Quibbo's middle, roughly, above where it lands.</summary>
     private static readonly Vector3 QuibboMiddle = new(0f, 0.25f, 0f);
@@ -72,7 +75,7 @@ public sealed class GardenLevelTests
         Assert.Single(points, p => p.SpawnEnd);
         Assert.Equal(points.Length, points.Select(p => p.SpawnPointID).Distinct().Count());
 
-        var head = GardenSight.Head;
+        var head = Head;
         var problems = new List<string>();
         foreach (var point in points)
         {
@@ -80,13 +83,13 @@ public sealed class GardenLevelTests
             var name = point.GameObject.Name;
             var forward = point.Transform.Forward with { Y = 0f };
             var jumpStart = at + Vector3.Normalize(forward) + new Vector3(0f, 0.15f, 0f);
-            var distance = GardenSight.Across(head, at);
+            var distance = PlaceSight.Across(head, at);
             if (distance is < 3f or > 8f) problems.Add($"{name} is {distance:0.0} m from the player");
-            if (GardenSight.Buried(at + new Vector3(0f, 0.05f, 0f)) is { } inside) problems.Add($"{name} is inside {inside.GameObject.Name}");
-            if (GardenSight.Floor(at) is not { } floor || floor.Point.Y < at.Y - 0.05f) problems.Add($"{name} has nothing to land on");
-            if (GardenSight.Buried(jumpStart) is { } start) problems.Add($"{name}'s jump starts inside {start.GameObject.Name}");
-            if (GardenSight.Blocker(jumpStart, at + new Vector3(0f, 0.15f, 0f)) is { } jumpBlock) problems.Add($"{name}'s jump-in is blocked by {jumpBlock.GameObject.Name}");
-            if (GardenSight.Blocker(head, at + QuibboMiddle) is { } viewBlock) problems.Add($"{name} is hidden from the head by {viewBlock.GameObject.Name}");
+            if (PlaceSight.Buried(at + new Vector3(0f, 0.05f, 0f)) is { } inside) problems.Add($"{name} is inside {inside.GameObject.Name}");
+            if (PlaceSight.Floor(at) is not { } floor || floor.Point.Y < at.Y - 0.05f) problems.Add($"{name} has nothing to land on");
+            if (PlaceSight.Buried(jumpStart) is { } start) problems.Add($"{name}'s jump starts inside {start.GameObject.Name}");
+            if (PlaceSight.Blocker(jumpStart, at + new Vector3(0f, 0.15f, 0f)) is { } jumpBlock) problems.Add($"{name}'s jump-in is blocked by {jumpBlock.GameObject.Name}");
+            if (PlaceSight.Blocker(head, at + QuibboMiddle) is { } viewBlock) problems.Add($"{name} is hidden from the head by {viewBlock.GameObject.Name}");
         }
         Assert.Empty(problems);
     }
@@ -114,26 +117,26 @@ public sealed class GardenLevelTests
         Assert.Equal([1, 2, 3, 4, 5], stops.Select(p => p.FeedingPointID));
         var leaf = Assert.Single(points, p => p.FinalPoint);
 
-        var head = GardenSight.Head;
+        var head = Head;
         var problems = new List<string>();
         foreach (var point in points)
         {
             var at = point.Transform.Position;
             var name = point.GameObject.Name;
-            if (GardenSight.Floor(at) is not { } floor || MathF.Abs(floor.Point.Y - at.Y) > 0.05f) problems.Add($"{name} is not on the ground");
-            if (GardenSight.Buried(at + new Vector3(0f, 0.05f, 0f)) is { } inside) problems.Add($"{name} is inside {inside.GameObject.Name}");
-            if (GardenSight.Blocker(head, at + QuibboMiddle) is { } block) problems.Add($"{name} is hidden by {block.GameObject.Name}");
+            if (PlaceSight.Floor(at) is not { } floor || MathF.Abs(floor.Point.Y - at.Y) > 0.05f) problems.Add($"{name} is not on the ground");
+            if (PlaceSight.Buried(at + new Vector3(0f, 0.05f, 0f)) is { } inside) problems.Add($"{name} is inside {inside.GameObject.Name}");
+            if (PlaceSight.Blocker(head, at + QuibboMiddle) is { } block) problems.Add($"{name} is hidden by {block.GameObject.Name}");
         }
         foreach (var stop in stops)
         {
             var at = stop.Transform.Position;
-            var distance = GardenSight.Across(head, at);
+            var distance = PlaceSight.Across(head, at);
             if (distance is < 2f or > 5f || at.Z <= head.Z) problems.Add($"{stop.GameObject.Name} is not 2-5 m in front ({distance:0.0} m)");
         }
         // Quibbo walks from stop to stop and then jumps to the leaf.
         var route = stops.Append(leaf).Select(p => p.Transform.Position + new Vector3(0f, 0.2f, 0f)).ToList();
         for (var i = 1; i < route.Count; i++)
-            if (GardenSight.Blocker(route[i - 1], route[i]) is { } block) problems.Add($"the way to stop {i + 1} is blocked by {block.GameObject.Name}");
+            if (PlaceSight.Blocker(route[i - 1], route[i]) is { } block) problems.Add($"the way to stop {i + 1} is blocked by {block.GameObject.Name}");
         Assert.Empty(problems);
     }
 
@@ -164,7 +167,7 @@ public sealed class GardenLevelTests
     public void Item_spots_are_clear_in_view_and_away_from_Quibbo_landing_places()
     {
         using var game = new GameHarness(scene: Scene);
-        var head = GardenSight.Head;
+        var head = Head;
         var landings = EngineObject.FindObjectsOfType<QuibboSpawnPoint>().Select(p => p.Transform.Position)
             .Concat(EngineObject.FindObjectsOfType<FeedingPoint>().Select(p => p.Transform.Position)).ToList();
         var problems = new List<string>();
@@ -175,10 +178,10 @@ public sealed class GardenLevelTests
             var middle = at + new Vector3(0f, 0.1f, 0f);
             var distance = Vector3.Distance(head, middle);
             if (distance is < 2f or > 9f) problems.Add($"{name} is {distance:0.0} m away");
-            if (GardenSight.Buried(at + new Vector3(0f, 0.03f, 0f)) is { } inside) problems.Add($"{name} is inside {inside.GameObject.Name}");
-            if (GardenSight.Blocker(head, middle) is { } block) problems.Add($"{name} is hidden by {block.GameObject.Name}");
+            if (PlaceSight.Buried(at + new Vector3(0f, 0.03f, 0f)) is { } inside) problems.Add($"{name} is inside {inside.GameObject.Name}");
+            if (PlaceSight.Blocker(head, middle) is { } block) problems.Add($"{name} is hidden by {block.GameObject.Name}");
             var hanged = (spot.itemPlacementsMask & (int)ItemPlacements.Hanged) != 0;
-            if (!hanged && (GardenSight.Floor(at) is not { } floor || MathF.Abs(floor.Point.Y - at.Y) > 0.03f)) problems.Add($"{name} does not rest on a surface");
+            if (!hanged && (PlaceSight.Floor(at) is not { } floor || MathF.Abs(floor.Point.Y - at.Y) > 0.03f)) problems.Add($"{name} does not rest on a surface");
             if (landings.Any(l => Vector3.Distance(l, at) < 0.4f)) problems.Add($"{name} is where Quibbo lands");
         }
         Assert.Empty(problems);
@@ -189,7 +192,7 @@ public sealed class GardenLevelTests
     {
         using var game = new GameHarness(scene: Scene);
         Assert.NotNull(GameObject.Find(ScenePoints.PlayerSpawn));
-        var head = GardenSight.Head;
+        var head = Head;
         var jumpPoint = GameObject.Find(ScenePoints.FinalJump);
         Assert.NotNull(jumpPoint);
 
@@ -197,7 +200,7 @@ public sealed class GardenLevelTests
         Assert.True(target != null, "nothing tagged Portal has a collider");
         Assert.NotEqual(9, target.GameObject.Layer);
         var aim = target.Bounds.Center - head;
-        Assert.True(Physics.Raycast(head, Vector3.Normalize(aim), out var hit, 30f, GardenSight.LaserLayers, QueryTriggerInteraction.Ignore), "the laser misses the portal");
+        Assert.True(Physics.Raycast(head, Vector3.Normalize(aim), out var hit, 30f, PlaceSight.LaserLayers, QueryTriggerInteraction.Ignore), "the laser misses the portal");
         Assert.Equal(PortalModel.PortalTag, hit.GameObject.Tag);
 
         // Quibbo jumps through the middle of the ring, inside the portal's own body.

@@ -41,13 +41,7 @@ public sealed class CallStateTests
         var box = EngineObject.FindObjectOfType<TypedCallRecognizer>()!;
         Assert.True(box.Listening);
 
-        void Call(string text)
-        {
-            w.Input.Type(text);
-            w.Step();
-            w.Input.Tap(KeyCode.Return);
-            w.Step();
-        }
+        void Call(string text) => Type(w, text);
 
         Call("hello");
         Assert.Equal(StateSteps.CallingStateCalling, w.Raised<StateSwitchEvent>().Last().StateStep);
@@ -66,6 +60,28 @@ public sealed class CallStateTests
 
         Assert.Equal(2, state.CurrentStep);
         Assert.Single(w.Raised<LevelFinishEvent>());
+    }
+
+    [Fact]
+    public void A_call_during_the_search_starts_the_search_again_from_another_hiding_place()
+    {
+        using var w = World(1);
+        w.StartLevel();
+        w.Advance(1.05f);
+        var state = Assert.IsType<CallState>(w.Controller!.CurrentState);
+        var box = EngineObject.FindObjectOfType<TypedCallRecognizer>()!;
+
+        Type(w, "quibbo");
+        Type(w, "kibo");
+
+        var searches = w.Raised<StateSwitchEvent>().Where(e => e.StateStep == StateSteps.CallingStateSearching).ToList();
+        Assert.Equal(2, searches.Count);
+        var places = w.Raised<QuibboSpawnEvent>().Select(e => e.SpawnPoint).ToList();
+        Assert.Equal(2, places.Count);
+        Assert.NotEqual(places[0], places[1]);
+        Assert.True(box.TakesCalls);
+        Assert.Equal(0, state.CurrentStep);
+        Assert.False(state.Finished);
     }
 
     [Fact]
@@ -102,5 +118,14 @@ public sealed class CallStateTests
         state.OnVoiceRecognition("quibbo");
 
         Assert.Single(w.Raised<LevelFinishEvent>());
+    }
+
+    /// <summary>Types a call into the box and sends it with Enter.</summary>
+    private static void Type(LevelWorld w, string text)
+    {
+        w.Input.Type(text);
+        w.Step();
+        w.Input.Tap(KeyCode.Return);
+        w.Step();
     }
 }

@@ -21,6 +21,7 @@ internal static class DroidVoice
     public static AudioSource Source(GameObject root)
     {
         var source = root.AddComponent<AudioSource>();
+        source.group = AudioGroup.Speech;
         source.playOnAwake = false;
         source.spatialBlend = 0.6f;
         source.minDistance = 1.5f;
