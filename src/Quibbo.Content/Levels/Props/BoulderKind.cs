@@ -35,8 +35,11 @@ public sealed class BoulderKind : PropKind<BoulderKind.Parameters>
         return boulder;
     }
 
-    /// <summary>A unit ball (1 m across) with every corner pushed in or out by a seeded amount that depends on its position only, so seams stay closed.</summary>
-    public static Mesh LumpyBall(int seed, int segments, int rings, float roughness = 0.3f)
+    /// <summary>
+    /// A unit ball (1 m across) with every corner pushed in or out by a seeded amount; seam copies share a
+    /// position, so the dent is a function of the position alone and the seam stays closed.
+    /// </summary>
+    public static Mesh LumpyBall(int seed, int segments, int rings)
     {
         var ball = MeshGenerator.Sphere(0.5f, segments, rings);
         var vertices = ball.Vertices;
@@ -44,7 +47,7 @@ public sealed class BoulderKind : PropKind<BoulderKind.Parameters>
         {
             var v = vertices[i];
             var n = MathF.Sin(v.X * 12.9898f + v.Y * 78.233f + v.Z * 37.719f + seed) * 43758.5453f;
-            vertices[i] = v * (1f - roughness * 0.6f + roughness * (n - MathF.Floor(n)));
+            vertices[i] = v * (0.82f + 0.3f * (n - MathF.Floor(n)));
         }
         ball.Vertices = vertices;
         ball.RecalculateNormals();

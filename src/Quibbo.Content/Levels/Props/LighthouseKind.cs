@@ -23,7 +23,7 @@ public sealed class LighthouseKind : PropKind<LighthouseKind.Parameters>
     public static GameObject Build(PropKit kit, string name, Vector3 position, float height, Color band, int seed)
     {
         var mesh = new PaintedMesh();
-        var rock = BoulderKind.LumpyBall(seed, 8, 5, 0.3f);
+        var rock = BoulderKind.LumpyBall(seed, 8, 5);
         mesh.Add(rock, new Vector3(0f, 0.3f, 0f), Quaternion.Identity, new Vector3(5f, 1.6f, 4.4f), kit.Palette.Rock);
         var tower = MeshGenerator.Cylinder(0.5f, 1f, 12);
         const int bands = 6;
