@@ -5,7 +5,7 @@ using Quibbo.Content.Levels.Props;
 using Quibbo.Content.Prefabs;
 using Quibbo.Content.Scenes;
 using Quibbo.Content.Shaders;
-using Quibbo.Content.Showcase;
+using Quibbo.Content.DevScenes;
 using Quibbo.Engine;
 using Quibbo.Game.Analytics;
 
@@ -19,19 +19,17 @@ public static class QuibboContent
 {
     public const int BootScene = Game.Flow.GameScenes.InitIndex;
 
-    /// <summary>Developer scenes live past the game's build list, reached by name only.</summary>
-    public const int ShowcaseScene = 100;
-
     /// <summary>Throws <see cref="ConfigException"/> naming file and field when an asset or a place file is broken.</summary>
     public static InstalledContent Install(Runtime runtime, string? configFolder = null, string? placesFolder = null)
     {
         var folder = configFolder ?? ConfigLoader.DefaultFolder;
         var config = ConfigLoader.Load(folder);
         var places = PlaceLibrary.Load(placesFolder ?? PlaceLoader.DefaultFolder, PropCatalogue.Shipped);
+        runtime.Service<InstalledPlaces>().Library = places;
         runtime.Service<AnalyticsSetup>().Settings = AnalyticsSettings.Load(Path.Combine(folder, AnalyticsSettings.FileName));
         GameShaders.Register(runtime);
         SceneBuildList.Register(runtime, config, places);
-        runtime.Scenes.Register(ShowcaseScene, EngineShowcaseScene.Name, EngineShowcaseScene.Build);
+        DevSceneList.Register(runtime);
         HandPrefab.Register(runtime);
         SearchItemPrefabs.Register(runtime);
         CharacterPrefabs.Register(runtime);

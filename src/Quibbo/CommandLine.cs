@@ -20,8 +20,9 @@ public static class CommandLine
           --scene NAME        start in the named scene, e.g. engine-showcase
           --level N           start a game at level build index N (3-14) as a continued game,
                               leaving the save alone until that level is won
-          --autoplay          let the bot play through the mouse, from the level at build index 5
-                              unless --level says otherwise; the program ends when the level is done
+          --autoplay          let the bot play through the mouse: the whole game from the intro to the outro,
+                              or only the level --level names; the program ends on the menu after
+                              the outro, or when the named level is done
           --dev               enable the developer keys
           --validate-levels   check that every level file can be played through, one line a level;
                               exits 0 when all pass and 1 otherwise (needs no window)

@@ -20,8 +20,6 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
 
-    /// <summary>The level the bot plays when none is named.</summary>
-    public const int AutoplayLevel = 5;
     public string? LogFile { get; init; }
 
     /// <summary>The frame recorder's CSV, written at exit.</summary>

@@ -59,7 +59,7 @@ public static class Program
             if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
             // A level that cannot be finished stops the game here, naming its file, point and rule.
             ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime));
-            runtime.Service<GameStartOptions>().Level = options.Level ?? (options.Autoplay ? LaunchOptions.AutoplayLevel : null);
+            runtime.Service<GameStartOptions>().Level = options.Level;
             if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
             else if (runtime.Scenes.Find(options.Scene) != null) SceneManager.LoadScene(options.Scene);

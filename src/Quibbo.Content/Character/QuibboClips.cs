@@ -175,7 +175,7 @@ public static class QuibboClips
     }
 
     /// <summary>Crouch, take off stretched, fly, land squashed, settle.</summary>
-    private static void Hop(AnimationClip clip, float start, float end, float height)
+    internal static void Hop(AnimationClip clip, float start, float end, float height)
     {
         var length = end - start;
         var takeOff = start + length * 0.2f;
@@ -187,7 +187,7 @@ public static class QuibboClips
             .Scale(Rig, apex, 1f).Scale(Rig, landing, new Vector3(1.2f, 0.78f, 1.2f)).Scale(Rig, end, 1f);
     }
 
-    private static void ArmsUp(AnimationClip clip, float from, float to)
+    internal static void ArmsUp(AnimationClip clip, float from, float to)
     {
         clip.Rotation(ArmL, from, ArmLRest).Rotation(ArmL, from + 0.15f, new Vector3(0f, 0f, -140f)).Rotation(ArmL, to - 0.15f, new Vector3(0f, 0f, -140f)).Rotation(ArmL, to, ArmLRest);
         clip.Rotation(ArmR, from, ArmRRest).Rotation(ArmR, from + 0.15f, new Vector3(0f, 0f, 140f)).Rotation(ArmR, to - 0.15f, new Vector3(0f, 0f, 140f)).Rotation(ArmR, to, ArmRRest);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quibbo.Content.Showcase;
 using Quibbo.Engine;
 using Quibbo.Game.Hand;
 
@@ -33,7 +32,6 @@ public static class CandyPrefabs
         runtime.Resources.RegisterPrefab(CandyName, root => BuildCandy(root, materials.Value));
         runtime.Resources.RegisterPrefab(PartsName, root => BuildParts(root, materials.Value));
         // The developer stage that throws one of these sweets for a look at its flight.
-        runtime.Scenes.Register(CandyShowcaseScene.BuildIndex, CandyShowcaseScene.Name, CandyShowcaseScene.Build);
     }
 
     private static void BuildCandy(GameObject root, (Material Sweet, Material Wrapper, Material Stripe) look)

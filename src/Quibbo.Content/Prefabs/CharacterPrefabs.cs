@@ -6,20 +6,17 @@ using Quibbo.Game.Character;
 namespace Quibbo.Content.Prefabs;
 
 /// <summary>
-/// "Quibbo", the creature, and "QuibboShadow", its blob shadow; plus a developer stage that shows the
-/// creature going through its motions.
+/// "Quibbo", the creature, and "QuibboShadow", its blob shadow.
 /// </summary>
 public static class CharacterPrefabs
 {
     public const string QuibboName = "Quibbo";
     public const string ShadowName = QuibboCharacter.ShadowResource;
-    public const int ShowcaseScene = 101;
 
     public static void Register(Runtime runtime)
     {
         runtime.Resources.RegisterPrefab(QuibboName, BuildQuibbo);
         runtime.Resources.RegisterPrefab(ShadowName, BuildShadow);
-        runtime.Scenes.Register(ShowcaseScene, QuibboShowcaseScene.Name, QuibboShowcaseScene.Build);
     }
 
     private static void BuildQuibbo(GameObject root)

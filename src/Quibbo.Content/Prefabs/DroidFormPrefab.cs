@@ -30,7 +30,6 @@ public static class DroidFormPrefab
             boardBack ??= DroidPanelBacks.Board();
             Build(root, art, screenBack, boardBack);
         });
-        runtime.Scenes.Register(DroidShowcaseScene.BuildIndex, DroidShowcaseScene.Name, DroidShowcaseScene.Build);
     }
 
     private static void Build(GameObject root, DroidScreenArt art, Sprite screenBack, Sprite boardBack)

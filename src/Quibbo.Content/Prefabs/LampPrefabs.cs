@@ -7,8 +7,9 @@ using Quibbo.Game.Hand;
 namespace Quibbo.Content.Prefabs;
 
 /// <summary>
-/// The lamps the hand holds at night: "Flashlight", a torch round the remote with its beam and the dust
-/// in it, and the torch's light cookie. The tool hangs a lamp on the hand's "Controller" turned a quarter
+/// The lamps the hand holds: "Flashlight", a torch round the remote with its beam and the dust in it, and
+/// the torch's light cookie; "XRayFlashlight", a squat lamp with a cold beam and the round lens "Screen"
+/// that the X-ray floats in front of the hand, drawn with the material "lightcone_xray". The tool hangs a lamp on the hand's "Controller" turned a quarter
 /// turn about up, so a lamp is built shining along its own −X; its "LightCone" and "ParticleCone" point
 /// their +Z that way and receive the cone mesh from the tool.
 /// </summary>
@@ -16,6 +17,10 @@ public static class LampPrefabs
 {
     public const string LightConeName = "LightCone";
     public const string ParticleConeName = "ParticleCone";
+    public const string ScreenName = "Screen";
+
+    /// <summary>Metres across the X-ray's round lens.</summary>
+    public const float LensSize = 0.42f;
 
     /// <summary>Layer 15: the flashlight does not light what sits on it, so the torch does not light itself up.</summary>
     public const int UnlitLayer = Flashlight.UnlitLayer;
@@ -29,12 +34,21 @@ public static class LampPrefabs
     private static readonly Color Casing = new(0.2f, 0.22f, 0.26f);
     private static readonly Color Rim = new(0.7f, 0.66f, 0.55f);
     private static readonly Color WarmLight = new(1f, 0.9f, 0.7f);
+    private static readonly Color XRayCasing = new(0.14f, 0.2f, 0.24f);
+    private static readonly Color ColdLight = new(0.45f, 0.9f, 1f);
 
     public static void Register(Runtime runtime)
     {
         runtime.Resources.Register(TorchTextures.CookieName, () => TorchTextures.Cookie());
         runtime.Resources.Register(TorchTextures.DustName, () => TorchTextures.Dust());
         runtime.Resources.RegisterPrefab(Flashlight.FlashlightResource, BuildFlashlight);
+        runtime.Resources.Register(XRayImageEffect.LensMaterialResource, () =>
+        {
+            var lens = new Material(GameShaders.XRayLens) { Name = XRayImageEffect.LensMaterialResource, Color = Color.White };
+            lens.SetFloat(XRay.FinalOpacityProperty, 0f);
+            return lens;
+        });
+        runtime.Resources.RegisterPrefab(XRay.XRayResource, BuildXRay);
     }
 
     private static void BuildFlashlight(GameObject root)
@@ -50,6 +64,25 @@ public static class LampPrefabs
         Part(PrimitiveType.Cube, "Switch", root, new Vector3(-0.03f, 0.024f, 0f), new Vector3(0.018f, 0.008f, 0.012f), rim);
         AddBeam(root, WarmLight with { A = 0.5f });
         AddDust(root, WarmLight);
+    }
+
+    private static void BuildXRay(GameObject root)
+    {
+        root.Layer = UnlitLayer;
+        var casing = Lit("X-Ray Casing", XRayCasing, 0.6f);
+        var rim = Lit("X-Ray Rim", Rim, 0.8f);
+        Part(PrimitiveType.Cylinder, "Body", root, new Vector3(-0.02f, 0f, 0f), new Vector3(0.05f, 0.06f, 0.05f), casing);
+        Part(PrimitiveType.Cylinder, "Head", root, new Vector3(-0.09f, 0f, 0f), new Vector3(0.07f, 0.016f, 0.07f), rim);
+        Part(PrimitiveType.Cylinder, "Glass", root, LensPosition + new Vector3(0.004f, 0f, 0f), new Vector3(0.06f, 0.004f, 0.06f),
+            new Material(ShaderLibrary.Unlit) { Name = "X-Ray Glass", Color = ColdLight });
+        AddBeam(root, ColdLight with { A = 0.35f });
+        AddDust(root, ColdLight);
+
+        // The lens: the tool lifts it out of the lamp and floats it in front of the hand.
+        var screen = new GameObject(ScreenName, root.Transform) { Layer = PointerPrefabs.PointerLayer };
+        screen.Transform.LocalScale = new Vector3(LensSize);
+        screen.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Quad);
+        screen.AddComponent<MeshRenderer>().SharedMaterial = Resources.Load<Material>(XRayImageEffect.LensMaterialResource);
     }
 
     /// <summary>The beam in the air: the cone mesh arrives from the tool, the texture drifts by <see cref="LightCone"/>.</summary>

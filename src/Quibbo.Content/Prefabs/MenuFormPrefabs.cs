@@ -6,7 +6,6 @@ namespace Quibbo.Content.Prefabs;
 /// <summary>
 /// The portal console, the main menu, the settings and the controls help, with what they load by name: the item cell, a fill picture per
 /// shipped icon ("UI/ItemFills/" + icon name), the credits, the find sparkle and the projector beam.
-/// Also the two developer scenes that put the menus on screen.
 /// </summary>
 public static class MenuFormPrefabs
 {
@@ -32,7 +31,5 @@ public static class MenuFormPrefabs
             resources.Register(ItemFillFolder + name, () =>
                 resources.Load<Sprite>(SearchItemPrefabs.IconFolder + name) is { } icon ? MenuSprites.Fill(icon) : new Sprite(name));
         }
-        runtime.Scenes.Register(MenusShowcaseScene.BuildIndex, MenusShowcaseScene.Name, MenusShowcaseScene.Build);
-        runtime.Scenes.Register(TitleShowcaseScene.BuildIndex, TitleShowcaseScene.Name, TitleShowcaseScene.Build);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quibbo.Content.Showcase;
 using Quibbo.Engine;
 using Quibbo.Game.Input;
 
@@ -27,7 +26,6 @@ public static class PointerPrefabs
     {
         runtime.Resources.RegisterPrefab(VRPointerLaser.LaserDotResource, BuildDot);
         runtime.Resources.RegisterPrefab(VRPointerLaser.MissclickResource, BuildMissclick);
-        LaserShowcaseScene.Register(runtime);
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using Quibbo.Content.Art;
 using Quibbo.Content.Shaders;
-using Quibbo.Content.Showcase;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 
@@ -51,7 +50,6 @@ public static class SearchItemPrefabs
         HintPrefab.Register(runtime);
         FoundIconPrefab.Register(runtime);
         // The developer stage of these pieces, reached by name only.
-        ItemsShowcaseScene.Register(runtime);
     }
 
     private static Material CreateMaterial(SearchItemLook look)

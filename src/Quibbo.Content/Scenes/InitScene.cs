@@ -15,11 +15,11 @@ public static class InitScene
 
     public static void Build(Scene scene, GameConfig config)
     {
-        LabRoom.Build();
+        LabRoom.Build(previewEye: false);
 
         var rig = CameraRig.Build();
         rig.Transform.Position = LabRoom.PlayerSpot;
-        if (rig.GetComponentInChildren<Camera>() is { } view) view.BackgroundColor = LabRoom.FogColor;
+        if (rig.GetComponentInChildren<Camera>() is { } view) view.BackgroundColor = LabRoom.Background;
 
         var node = new GameObject(RootName).AddComponent<NodeController>();
         node.GameSettings = config.GameSettings;

@@ -17,7 +17,7 @@ namespace Quibbo.Game.Dev;
 /// droid asks for, and lets the level end. It acts through the scripted mouse only; what it knows is
 /// what a player sees: the screen, the droid's announcements and the creature's reactions.
 /// </summary>
-public sealed class AutoplayBot : Behaviour
+public sealed partial class AutoplayBot : Behaviour
 {
     public const string ContinueLabel = "Continue";
     public const string OkLabel = "OK";
@@ -29,6 +29,10 @@ public sealed class AutoplayBot : Behaviour
     private const float ScanStep = 50f;
     private const int ScanSteps = 8;
     private const float HandHoldRadius = 0.35f;
+
+    /// <summary>Pixels between the lens's middle and the item it should cover that count as lined up.</summary>
+    private const float LensTolerance = 8f;
+    private const int LensAttempts = 5;
     private const float MinFlick = 2.6f;
     private const float MaxFlick = 12f;
 
@@ -206,8 +210,9 @@ public sealed class AutoplayBot : Behaviour
             }
             if (levelFinished)
             {
-                // The end is played out until the game moves on to the next level's interstitial.
-                if (quitWhenDone && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
+                // A run of one named level ends once that level has played out and the next one's interstitial is up;
+                // a run of the whole game goes on to the next level.
+                if (quitWhenDone && OneLevel && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
                 continue;
             }
             Doing = $"looking ({state})";
@@ -238,6 +243,7 @@ public sealed class AutoplayBot : Behaviour
                     yield return Press(ok);
                 }
             }
+            else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
@@ -248,6 +254,9 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
+    /// <summary>The run was started at a named level, rather than from the beginning of the game.</summary>
+    private static bool OneLevel => Runtime.Current.Service<GameStartOptions>().Level != null;
+
     private void GiveUp()
     {
         Log.Error($"Autoplay: stuck, no progress for {StuckAfter:F0} s of game time while {Doing} in {SceneManager.GetActiveScene().Name} "
@@ -346,7 +355,9 @@ public sealed class AutoplayBot : Behaviour
             yield return Wait(0.3f);
             Snapshot("droid showing the item");
         }
-        yield return PointAndPull(item.GameObject, () => ItemCentre(item));
+        if (EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true }) yield break;
+        if (EngineObject.FindObjectOfType<XRay>() is { ToolActive: true, Lens: { } lens }) yield return LookThroughLens(lens, item);
+        else yield return PointAndPull(item.GameObject, () => ItemCentre(item));
         if (!item.Found) yield break;
         yield return WaitUntil(() => acquisitions > before, 5f);
         if (snapshots && !snapped.Contains("portal menu"))
@@ -394,6 +405,27 @@ public sealed class AutoplayBot : Behaviour
         if (target.IsDestroyed || BotEyes.OnScreen(where()) is not { } heard) yield break;
         Doing += " where it was heard";
         yield return hands.PointAt(heard);
+        yield return hands.Pull();
+    }
+
+    /// <summary>
+    /// An item hidden from the eye shows in the X-ray lens: the bot faces where it glows, then moves the
+    /// hand until the lens sits over it, as a player lines up a magnifying glass, and pulls.
+    /// </summary>
+    private IEnumerator LookThroughLens(Transform lens, LevelSearchItem item)
+    {
+        var centre = ItemCentre(item);
+        yield return hands.LookAt(centre);
+        if (BotEyes.OnScreen(centre) is not { } aim) yield break;
+        for (var attempt = 0; attempt < LensAttempts; attempt++)
+        {
+            yield return hands.PointAt(aim);
+            if (lens.IsDestroyed || BotEyes.OnScreen(lens.Position) is not { } over || BotEyes.OnScreen(centre) is not { } seen) yield break;
+            var miss = seen - over;
+            if (miss.Length() < LensTolerance) break;
+            aim += miss;
+        }
+        Snapshot("item in the X-ray lens");
         yield return hands.Pull();
     }
 

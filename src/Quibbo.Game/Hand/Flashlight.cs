@@ -2,7 +2,6 @@ using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
-using Quibbo.Game.Flow;
 using Quibbo.Game.Input;
 
 namespace Quibbo.Game.Hand;
@@ -20,7 +19,6 @@ namespace Quibbo.Game.Hand;
 public sealed class Flashlight : Behaviour, IPlayerHandTool
 {
     public const string FlashlightResource = "Flashlight";
-    public const string ControllerChildName = "Controller";
     public const string ParticleConePath = "Controller/Flashlight(Clone)/ParticleCone";
     public const string LightConePath = "Controller/Flashlight(Clone)/LightCone";
 
@@ -70,10 +68,8 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         userInput = GameObject.FindWithTag(InputController.InputSourceTag)?.GetComponent<IUserControllerInput>();
         if (settings is FlashlightSettings own) flashlightSettings = own;
         else Log.Warning("The flashlight was given no flashlight settings: it shines with the default tuning.");
-        globalSettings = PublishedGlobalSettings();
+        globalSettings = ToolSettings.Published("flashlight").GlobalSetup;
 
-        flashGO = Resources.Load(FlashlightResource)?.Instantiate();
-        if (flashGO == null) Log.Warning($"No \"{FlashlightResource}\" resource: the flashlight shines without a torch or beam.");
         mTransform = Transform;
         quibboCharacter = FindObjectOfType<QuibboCharacter>();
         characterBounds = quibboCharacter?.ObjectBounds;
@@ -89,26 +85,13 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         spotLight.Range = flashlightSettings.LightRange;
         ToolActive = true;
 
-        if (flashGO != null && Transform.Find(ControllerChildName) is { } controller)
-        {
-            flashGO.Transform.SetParent(controller, false);
-            flashGO.Transform.LocalPosition = Vector3.Zero;
-            flashGO.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        }
         var cone = LightConeMesh.Build(flashlightSettings.ConeColliderHeight, flashlightSettings.LightAngle, flashlightSettings.GizmoStepCount);
-        SetConeMesh(Transform, ParticleConePath, cone);
-        SetConeMesh(Transform, LightConePath, cone);
+        flashGO = HandLamp.Hang(Transform, FlashlightResource, cone);
 
         playerHand = GameObject.GetComponent<PlayerHand>();
         laserPointer = GameObject.GetComponent<VRPointerLaser>();
         levelItems = FindObjectsOfType<LevelSearchItem>();
         startIntensity = spotLight.Intensity;
-    }
-
-    /// <summary>Hands a cone to the mesh filter at a path under the hand, when the template has one there.</summary>
-    internal static void SetConeMesh(Transform hand, string path, Mesh cone)
-    {
-        if (hand.Find(path)?.GameObject.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = cone;
     }
 
     public void Remove()
@@ -235,17 +218,4 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
     private void OnQuibboSpawnEvent(QuibboSpawnEvent e) => objectFound = false;
 
     private void OnEndViewTimeoutEvent(EndViewTimeoutEvent e) => objectFound = false;
-
-    private static GlobalSettings PublishedGlobalSettings()
-    {
-        try
-        {
-            return NodeController.AppSettings.GlobalSetup;
-        }
-        catch (InvalidOperationException)
-        {
-            Log.Warning("The flashlight found no published settings and cools down by the default tool delay.");
-            return new GlobalSettings();
-        }
-    }
 }

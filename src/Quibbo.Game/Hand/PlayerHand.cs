@@ -138,7 +138,11 @@ public sealed class PlayerHand : Behaviour
                 flashlight.EquipTool(Settings.FlashlightSetup);
                 break;
             case HandToolsIDs.XRay:
-                Log.Warning($"The {toolId} tool is not in the game yet: the hand keeps the bare pointer, which finds by day and by night.");
+                var xray = GameObject.AddComponent<XRay>();
+                activeHandTool = xray;
+                // The X-ray takes the flashlight's record for its beam.
+                xray.EquipTool(Settings.FlashlightSetup);
+                xray.SetCurrentSearchTarget(currentSearchTarget);
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.DevScenes;
 using Quibbo.Content.Character;
 using Quibbo.Engine;
 using Quibbo.Game.Character;

@@ -70,6 +70,23 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.True(game.Events.Count<ItemAcquiredEvent>() > 0);
     }
 
+    [Fact]
+    public void The_bot_finds_the_item_hidden_at_an_x_ray_point_through_the_lens()
+    {
+        using var game = new GameHarness(beforeBoot: runtime => runtime.Service<GameStartOptions>().Level = 9);
+        var throughLens = 0;
+        EventManager.Instance.AddListener<ItemFoundEvent>(_ =>
+        {
+            if (EngineObject.FindObjectOfType<XRay>() is { ToolActive: true }) throughLens++;
+        });
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+
+        game.RunUntil(() => game.Events.Count<LevelFinishEvent>() > 0, 400f, "the X-ray level's LevelFinishEvent");
+
+        Assert.True(throughLens > 0);
+        Assert.Contains(game.Events.Of<ToolSwitchEvent>(), e => ((ToolSwitchEvent)e.Event).HandToolID == HandToolsIDs.XRay);
+    }
+
     /// <summary>Runs that once stalled: the portal menu left open over the portal, Quibbo hidden behind a crate at night, the call box in the way of the search.</summary>
     [Theory]
     [InlineData(4, 1000)]

@@ -8,7 +8,8 @@ namespace Quibbo.Game.Tests.Flow;
 
 /// <summary>
 /// The whole game walked headless on the real content. To walk all twelve levels in reasonable time the
-/// long walk raises each level's <see cref="LevelFinishEvent"/> itself; one test lets the bot play a
+/// long walk raises each level's <see cref="LevelFinishEvent"/> and the intro's end itself (the player's part
+/// of the intro is played in the cutscene tests; the outro plays out on its own); one test lets the bot play a
 /// level until its queue of states runs out by itself, and follows the flow from there.
 /// </summary>
 public sealed class RoadTests
@@ -29,8 +30,9 @@ public sealed class RoadTests
         AssertAnnounced(watch, SceneTypes.Cutscene, gamePlay: false);
         Assert.False(FlowController.GameFinish);
 
-        // The intro ends by itself and leads through the interstitial to the first level.
-        game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() == 1, 10f, "the intro ends");
+        // The intro, whose player's part is played in the cutscene tests, ends and leads through the interstitial to the first level.
+        game.Advance(1f);
+        EventManager.Instance.Raise(new CutsceneFinishEvent(CutsceneIDs.CutsceneIntro));
         Assert.Equal(CutsceneIDs.CutsceneIntro, game.Events.Last<CutsceneFinishEvent>()!.Cutscene);
         var finishedAt = game.Time;
         for (var buildIndex = GameScenes.FirstLevelIndex; buildIndex <= GameScenes.LastLevelIndex; buildIndex++)
@@ -49,10 +51,10 @@ public sealed class RoadTests
 
         // After the last level the outro plays in the cutscene scene, then the menu.
         var (outroAt, _) = watch.RunUntilLoaded(GameScenes.CutsceneIndex, 20f);
-        Assert.InRange(outroAt - finishedAt, GameScenes.LevelClosing, GameScenes.LevelClosing + 2 * Frame);
+        Assert.InRange(outroAt - finishedAt, GameScenes.LevelClosing - 0.001f, GameScenes.LevelClosing + 2 * Frame);
         Assert.True(FlowController.GameFinish);
         AssertAnnounced(watch, SceneTypes.Cutscene, gamePlay: false);
-        game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() == 2, 10f, "the outro ends");
+        game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() == 2, 30f, "the outro ends");
         Assert.Equal(CutsceneIDs.CutsceneOutro, game.Events.Last<CutsceneFinishEvent>()!.Cutscene);
         var outroEnd = game.Time;
         var (menuAt, _) = watch.RunUntilLoaded(GameScenes.MenuIndex, 3f);

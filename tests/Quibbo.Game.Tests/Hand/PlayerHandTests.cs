@@ -9,15 +9,11 @@ namespace Quibbo.Game.Tests.Hand;
 
 public sealed class PlayerHandTests : IDisposable
 {
-    private const string NotBuiltLine = "tool is not in the game yet";
-
     private readonly HandWorld world = new();
 
     public void Dispose() => world.Dispose();
 
     private HandToolsIDs[] Switches() => world.Raised<ToolSwitchEvent>().Select(e => e.HandToolID).ToArray();
-
-    private int NotBuiltLines() => world.Log.Count(l => l.Contains(NotBuiltLine));
 
     [Theory]
     [InlineData(LevelStates.QuibboSearch, LevelMods.Night, HandToolsIDs.Flashlight)]
@@ -143,8 +139,12 @@ public sealed class PlayerHandTests : IDisposable
         world.Raise(new NextSearchItemEvent(new ItemSpawnData(xray, item)));
         Assert.Equal([HandToolsIDs.XRay], Switches());
         world.Advance(1.05f);
-        Assert.Equal(1, NotBuiltLines());
-        Assert.Null(world.Hand.ActiveHandTool);
+        var xrayTool = Assert.IsType<XRay>(world.Hand.ActiveHandTool);
+        Assert.Same(xray, xrayTool.CurrentSearchTarget!.SpawnPoint);
+
+        // Already holding the X-ray, a second X-ray item changes nothing.
+        world.Raise(new NextSearchItemEvent(new ItemSpawnData(xray, item)));
+        Assert.Single(Switches());
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Quibbo.Content.Showcase;
+using Quibbo.Content.DevScenes;
 using Quibbo.Engine;
 using Quibbo.Game.Tests.Harness;
 

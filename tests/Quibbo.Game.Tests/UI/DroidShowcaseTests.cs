@@ -1,3 +1,4 @@
+using Quibbo.Content.DevScenes;
 using Quibbo.Content.UI.Droid;
 using Quibbo.Engine;
 using Quibbo.Game.Tests.Harness;

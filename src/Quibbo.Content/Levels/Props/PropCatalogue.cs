@@ -59,14 +59,19 @@ public sealed class PropCatalogue
         .Register(new ObservatoryDomeKind())
         .Register(new TelescopeKind())
         .Register(new StarChartKind())
-        .Register(new LabBenchKind())
-        .Register(new LabMachineKind())
         .Register(new CableRunKind())
         .Register(new GlowPanelKind())
         .Register(new RainKind())
         .Register(new WindKind())
         .Register(new LightningKind())
-        .Register(new AmbientSoundKind());
+        .Register(new AmbientSoundKind())
+        .Register(new Lab.LabRoomKind())
+        .Register(new Lab.LabBenchKind())
+        .Register(new Lab.LabMachineKind())
+        .Register(new Lab.LabShelfKind())
+        .Register(new Lab.CableKind())
+        .Register(new Lab.HangingLampKind())
+        .Register(new Lab.PortalFrameKind());
 
     public IEnumerable<PropKind> Kinds => kinds.Values;
 

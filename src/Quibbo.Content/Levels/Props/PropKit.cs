@@ -70,6 +70,29 @@ public sealed class PropKit
         return prop;
     }
 
+    /// <summary>
+    /// A part of a prop that shines by itself (a screen, a bulb, the sky seen through a window): drawn
+    /// unlit in its painted colours, so the room's light neither darkens nor tints it.
+    /// </summary>
+    public GameObject Glow(GameObject prop, PaintedMesh mesh, string part)
+    {
+        var glow = new GameObject(prop.Name + " " + part, prop.Transform);
+        glow.AddComponent<MeshFilter>().SharedMesh = mesh.Build(prop.Name + " " + part);
+        glow.AddComponent<MeshRenderer>().SharedMaterial = glowPaint ??= new Material(ShaderLibrary.Unlit) { Name = "Glow Paint", Color = Color.White };
+        return glow;
+    }
+
+    /// <summary>A see-through part (glass, a jar's liquid): its painted colours blended over what lies behind.</summary>
+    public GameObject Glass(GameObject prop, PaintedMesh mesh, string part, Color tint)
+    {
+        var glass = new GameObject(prop.Name + " " + part, prop.Transform);
+        glass.AddComponent<MeshFilter>().SharedMesh = mesh.Build(prop.Name + " " + part);
+        glass.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Transparent) { Name = prop.Name + " " + part, Color = tint };
+        return glass;
+    }
+
+    private Material? glowPaint;
+
     /// <summary>A prop turned so its front (local +Z) faces <paramref name="target"/> across the ground.</summary>
     public static float YawToward(Vector3 from, Vector3 target)
     {

@@ -1,0 +1,76 @@
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.Cutscenes;
+using Quibbo.Game.Dev;
+using Quibbo.Game.Flow;
+using Quibbo.Game.Tests.Flow;
+using Quibbo.Game.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Quibbo.Game.Tests.Cutscenes;
+
+/// <summary>The intro and the outro played through on the real content, the player's part by the bot's mouse.</summary>
+public sealed class CutscenePlayTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_new_game_plays_the_intro_through_the_mouse_to_the_first_level()
+    {
+        using var game = new GameHarness();
+        var watch = new FlowWatch(game);
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+        try
+        {
+            watch.RunUntilLoaded(GameScenes.CutsceneIndex, 3f);
+            game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() > 0, 120f, "the intro's end");
+        }
+        finally
+        {
+            Dump(game);
+        }
+
+        Assert.Equal(CutsceneIDs.CutsceneIntro, game.Events.Last<CutsceneFinishEvent>()!.Cutscene);
+        // Speech, then the three looks in order, the controller taken in between, Quibbo through the portal before the end.
+        var order = game.Events.All.Select(e => e.Type.Name).Where(n => n is nameof(CutsceneIntroDroidSpeechEndEvent) or nameof(CutsceneIntroPlayerViewEvent)
+            or nameof(CutsceneIntroGrabControllerEvent) or nameof(CutsceneIntroQuibboPortalJumpEvent) or nameof(CutsceneFinishEvent)).ToList();
+        Assert.Equal(nameof(CutsceneIntroDroidSpeechEndEvent), order[0]);
+        Assert.Equal([nameof(CutsceneIntroPlayerViewEvent), nameof(CutsceneIntroPlayerViewEvent), nameof(CutsceneIntroGrabControllerEvent)], order.Skip(1).Take(3));
+        Assert.Equal(nameof(CutsceneFinishEvent), order[^1]);
+        Assert.Contains(nameof(CutsceneIntroQuibboPortalJumpEvent), order);
+        Assert.Equal(1, game.Events.Count<CutsceneIntroPortalActivationEvent>());
+        Assert.InRange(game.Events.All.First(e => e.Type == typeof(CutsceneFinishEvent)).Frame / 60f, 40f, 90f);
+
+        watch.RunUntilLoaded(GameScenes.FirstLevelIndex, 30f);
+        Assert.Equal(SceneTypes.Gameplay, FlowController.CurrentSceneType);
+    }
+
+    [Fact]
+    public void A_finished_save_plays_the_outro_in_the_cutscene_scene_and_returns_to_the_menu()
+    {
+        using var game = new GameHarness(prepareDataFolder: folder => FlowWatch.WriteSave(folder, new PlayerData(GameScenes.LastLevelIndex + 1, true)));
+        var watch = new FlowWatch(game);
+        watch.RunUntilLoaded(GameScenes.MenuIndex, 10f);
+        EventManager.Instance.Raise(new DebugOutroSceneClickEvent());
+        watch.RunUntilLoaded(GameScenes.CutsceneIndex, 3f);
+        var director = EngineObject.FindObjectOfType<IntroCutsceneController>()!;
+        Assert.Equal(CutsceneIDs.CutsceneOutro, director.CutsceneID);
+        // The outro's room: the extinguisher lies where it fell, the controller is gone, its burn mark stays.
+        Assert.False(director.fireExtinguisherActor!.ActiveSelf);
+        Assert.True(director.fireExtinguisherFallen!.ActiveSelf);
+        Assert.False(director.sceneControllerModel!.ActiveSelf);
+        Assert.True(director.sceneControllerBurn!.ActiveSelf);
+
+        var start = game.Time;
+        game.RunUntil(() => game.Events.Count<CutsceneFinishEvent>() > 0, 40f, "the outro's end");
+        Assert.Equal(CutsceneIDs.CutsceneOutro, game.Events.Last<CutsceneFinishEvent>()!.Cutscene);
+        Assert.InRange(game.Time - start, 8f, 25f);
+        // Nothing of the intro happened.
+        Assert.Equal(0, game.Events.Count<CutsceneIntroDroidSpeechEndEvent>() + game.Events.Count<CutsceneIntroGrabControllerEvent>());
+        watch.RunUntilLoaded(GameScenes.MenuIndex, 3f);
+    }
+
+    private void Dump(GameHarness game)
+    {
+        output.WriteLine(string.Join("\n", game.Log.TakeLast(40)));
+        foreach (var e in game.Events.All.Where(e => e.Type.Name != "SoundEvent").TakeLast(60)) output.WriteLine($"{e.Frame / 60f:F1} {e.Event}");
+    }
+}
