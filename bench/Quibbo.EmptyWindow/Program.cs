@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 // The frame benchmark's yardstick: the game's own window, opened with the game's own flags, that
 // only clears and presents. What the machine and its driver give at best, measured in the same
 // session as the game, so a level's rate can be read as a share of it.
-//   Quibbo.EmptyWindow [--size WxH] [--seconds S] [--msaa 0|2|4]
+//   Quibbo.EmptyWindow [--size WxH] [--seconds S] [--msaa 0|2|4]   (without --msaa the renderer chooses, as in the game)
 var width = 1280;
 var height = 720;
 var seconds = 3.0;
@@ -33,7 +33,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 
 var options = new DesktopHostOptions { Width = width, Height = height, Title = "Quibbo empty window" };
-if (msaa != null) options = options with { Msaa = msaa > 0 };
+options = options with { Multisampling = msaa };
 DesktopWindow.Open(options);
 // The first frames pay for the driver's start-up; they are not the window's rate.
 for (var i = 0; i < 30; i++) Present();

@@ -15,10 +15,16 @@ public sealed record DesktopHostOptions
 
     public string Title { get; init; } = "Quibbo";
 
-    /// <summary>4× multisampling of the window (render textures have none).</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// Samples per pixel of the window (render textures have none): 0 off, 2 or 4; null lets the
+    /// renderer choose, off on a software renderer (where it costs about half the frame rate), 4 elsewhere.
+    /// </summary>
+    public int? Multisampling { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>The frame display shows from the first frame (the player's setting); with --dev, F3 shows and hides it.</summary>
+    public bool ShowFrameStats { get; init; }
 
     /// <summary>Keep the runtime's own input source (a bot playing) instead of reading the keyboard and mouse; the window still gives the screen size.</summary>
     public bool KeepInputSource { get; init; }

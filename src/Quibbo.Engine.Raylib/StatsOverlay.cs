@@ -21,12 +21,13 @@ internal sealed unsafe class StatsOverlay(Runtime runtime)
     private double logic, render, present, bytes;
     private long draws, triangles;
     private int collections;
-    private bool visible;
+
+    public bool Visible { get; set; }
 
     public void Draw()
     {
-        if (runtime.Options.DeveloperMode && runtime.Input.GetKeyDown(KeyCode.F3)) visible = !visible;
-        if (!visible) return;
+        if (runtime.Options.DeveloperMode && runtime.Input.GetKeyDown(KeyCode.F3)) Visible = !Visible;
+        if (!Visible) return;
         Accumulate(runtime.Stats.Last);
         var now = Stopwatch.GetTimestamp();
         var seconds = (now - windowStart) / (double)Stopwatch.Frequency;

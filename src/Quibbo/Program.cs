@@ -4,6 +4,7 @@ using Quibbo.Content.Levels.Validation;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
 using Quibbo.Game.Analytics;
+using Quibbo.Game.Core;
 using Quibbo.Game.Dev;
 using Quibbo.Game.Flow;
 
@@ -76,6 +77,8 @@ public static class Program
                 Height = window.Height,
                 Position = window.Position,
                 Fullscreen = window.Fullscreen,
+                Multisampling = MultisamplingSetting(runtime.Prefs),
+                ShowFrameStats = runtime.Prefs.GetInt(SettingKeys.ShowFrameStats) == 1,
                 KeepInputSource = bot != null,
             }).Run(options.Frames, options.Screenshot);
         }
@@ -103,6 +106,14 @@ public static class Program
             return more > 0 ? $"{config.Problems[0]} (and {more} more in the log)" : config.Problems[0].ToString();
         }
         return e.Message.ReplaceLineEndings(" ");
+    }
+
+    /// <summary>The player's multisampling (0, 2 or 4); anything else, or none, leaves the choice to the renderer.</summary>
+    public static int? MultisamplingSetting(PrefsStore prefs)
+    {
+        if (!prefs.HasKey(SettingKeys.Multisampling)) return null;
+        var samples = prefs.GetInt(SettingKeys.Multisampling, -1);
+        return samples is 0 or 2 or 4 ? samples : null;
     }
 
     private static void WriteStats(Runtime runtime, string path, TextWriter errors)

@@ -12,6 +12,10 @@ public static class FurMesh
 {
     private const int Segments = 128;
     private const int Rings = 72;
+
+    /// <summary>A grid for Quibbo seen from afar: its tufts still show, a tuft about two cells across.</summary>
+    public const int FarSegments = 56;
+    public const int FarRings = 32;
     private const int TuftCount = 520;
     private const float TuftHeight = 0.14f;
     private const float TuftWidth = 0.16f;
@@ -24,17 +28,17 @@ public static class FurMesh
     private static readonly Vector3 FaceDirection = Vector3.Normalize(new Vector3(0f, 0.3f, 1f));
     private static readonly float CosWidth = 1f - TuftWidth * TuftWidth / 2f;
 
-    public static Mesh Build(float radius)
+    public static Mesh Build(float radius, int segments = Segments, int rings = Rings)
     {
         var tufts = TuftDirections();
         var builder = new MeshBuilder();
         var colors = new List<Color>();
-        for (var ring = 0; ring <= Rings; ring++)
+        for (var ring = 0; ring <= rings; ring++)
         {
-            var v = (float)ring / Rings;
-            for (var segment = 0; segment <= Segments; segment++)
+            var v = (float)ring / rings;
+            for (var segment = 0; segment <= segments; segment++)
             {
-                var u = (float)segment / Segments;
+                var u = (float)segment / segments;
                 var direction = Direction(u, v);
                 var tuft = Tuft(direction, tufts);
                 var position = Surface(direction, tuft, radius);
@@ -43,7 +47,7 @@ public static class FurMesh
                 colors.Add(Shade(direction, tuft));
             }
         }
-        builder.Grid(0, Segments, Rings);
+        builder.Grid(0, segments, rings);
         var mesh = builder.Build("QuibboFur");
         mesh.Colors = [.. colors];
         mesh.RecalculateBounds();

@@ -52,6 +52,7 @@ public static class QuibboModel
         fur.AddComponent<MeshFilter>().SharedMesh = QuibboAssets.Current.Fur;
         var furRenderer = fur.AddComponent<MeshRenderer>();
         furRenderer.SharedMaterial = furMaterial;
+        furRenderer.LowDetailMesh = QuibboAssets.Current.FarFur;
 
         var face = new GameObject("Face", rig.Transform);
         face.Transform.LocalPosition = new Vector3(0f, BodyCentre + 0.05f, 0f);

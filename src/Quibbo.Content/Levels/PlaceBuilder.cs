@@ -2,6 +2,7 @@ using System.Numerics;
 using Quibbo.Content.Levels.Look;
 using Quibbo.Content.Levels.Props;
 using Quibbo.Engine;
+using Quibbo.Game.Dev;
 
 namespace Quibbo.Content.Levels;
 
@@ -24,6 +25,7 @@ public static class PlaceBuilder
         foreach (var light in look.Lights) Lamp(light);
         PlacePointBuilder.BuildSpawnAndPortal(place.Points);
         PlacePointBuilder.BuildPlayPoints(place.Points);
+        if (Runtime.Current.Options.DeveloperMode) new GameObject(nameof(PointView)).AddComponent<PointView>();
     }
 
     /// <summary>Builds one prop as its file sets it down; the loader has already checked its kind and read its parameters.</summary>

@@ -14,10 +14,11 @@ public static class CutsceneScene
     public static void Build(Scene scene)
     {
         LabRoom.Build();
-        var props = CutsceneProps.Build();
-        var eyes = new GameObject("PlayerEyes", LabStage.PlayerEyes);
-        var quibbo = CutsceneActors.Quibbo(props, eyes);
-        var droid = CutsceneActors.Droid(props, quibbo.Controller.GameObject, eyes);
+        var stage = LabStage.FromLab();
+        var props = CutsceneProps.Build(stage);
+        var eyes = new GameObject("PlayerEyes", stage.PlayerEyes);
+        var quibbo = CutsceneActors.Quibbo(stage, props, eyes);
+        var droid = CutsceneActors.Droid(stage, props, quibbo.Controller.GameObject, eyes);
         quibbo.Controller.droid = droid.Controller.GameObject;
 
         var director = new GameObject(nameof(IntroCutsceneController)).AddComponent<IntroCutsceneController>();
@@ -32,13 +33,13 @@ public static class CutsceneScene
         director.fireExtinguisherFallen = props.ExtinguisherFallen;
         director.quibboRoot = quibbo.Controller.GameObject;
         director.droidRoot = droid.Controller.GameObject;
-        director.quibboIntroStart = Pose("Quibbo Intro Start", LabStage.QuibboIntro, LabStage.PlayerIntro);
-        director.quibboOutroStart = Pose("Quibbo Outro Start", LabStage.QuibboOutro, LabStage.PlayerOutro);
-        director.droidIntroStart = Pose("Droid Intro Start", LabStage.DroidIntro, LabStage.PlayerIntro);
-        director.droidOutroStart = Pose("Droid Outro Start", LabStage.DroidOutro, LabStage.PlayerOutro);
+        director.quibboIntroStart = Pose("Quibbo Intro Start", stage.QuibboIntro, stage.PlayerIntro);
+        director.quibboOutroStart = Pose("Quibbo Outro Start", stage.QuibboOutro, stage.PlayerOutro);
+        director.droidIntroStart = Pose("Droid Intro Start", stage.DroidIntro, stage.PlayerIntro);
+        director.droidOutroStart = Pose("Droid Outro Start", stage.DroidOutro, stage.PlayerOutro);
         director.playerSpawnPoint = GameObject.Find(ScenePoints.PlayerSpawn)?.Transform;
-        director.playerIntroStart = Pose("Player Intro Start", LabStage.PlayerIntro, LabStage.Portal);
-        director.playerOutroStart = Pose("Player Outro Start", LabStage.PlayerOutro, LabStage.Portal);
+        director.playerIntroStart = Pose("Player Intro Start", stage.PlayerIntro, stage.Portal);
+        director.playerOutroStart = Pose("Player Outro Start", stage.PlayerOutro, stage.Portal);
         // What the player is asked to look at: Quibbo, the fallen controller, the portal Quibbo escapes through.
         director.viewTargets = [quibbo.Fur.GameObject, props.Controller, props.PortalCentre];
     }

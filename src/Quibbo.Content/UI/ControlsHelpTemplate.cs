@@ -38,7 +38,8 @@ public static class ControlsHelpTemplate
         var surface = new GameObject("Panel", root.Transform);
         MenuLook.MakeCanvas(surface, size, MetresPerPixel);
         form.panel = surface;
-        var back = MenuLook.Panel("Back", surface.Transform, MenuLook.Centre, size, Vector2.Zero);
+        // Opaque: it floats over the settings or a menu, whose rows would show through the glass.
+        var back = MenuLook.Panel("Back", surface.Transform, MenuLook.Centre, size, Vector2.Zero, MenuLook.Glass with { A = 1f });
         var t = back.Transform;
         MenuLook.Label("Title", t, "Controls", 46, MenuLook.Amber, MenuLook.Top, new Vector2(600f, 60f), new Vector2(0f, -14f));
         var y = -90f;

@@ -20,6 +20,11 @@ public sealed class AudioMixer : EngineSystem
 
     private readonly Runtime runtime;
     private readonly List<AudioSource> sources = [];
+
+    // One-shot sounds (every footstep) reuse their objects: finished ones wait here, switched off, for
+    // the next. They belong to the scene as before, so a scene load still ends them and the pool refills.
+    private readonly Stack<AudioSource> idleOneShots = new();
+    private readonly List<AudioSource> finishedOneShots = [];
     private readonly List<AudioListener> listeners = [];
     private readonly float[] history = new float[HistoryFrames * 2];
     private float[] mix = [];
@@ -152,8 +157,30 @@ public sealed class AudioMixer : EngineSystem
                     source.maxDistance, hasListener, listenerPosition, listenerRight).Scaled(groupVolumes[(int)source.group]);
                 playing = source.MixInto(output, frames, frequency, in gains, timeStopped);
             }
-            if (!playing && source.DestroyWhenDone && !source.GameObject.IsDestroyPending) EngineObject.Destroy(source.GameObject);
+            if (!playing && source.PooledOneShot && !source.GameObject.IsDestroyPending) finishedOneShots.Add(source);
         }
+        // Switched off after the walk, since switching one off takes it out of the list walked.
+        foreach (var source in finishedOneShots)
+        {
+            source.GameObject.SetActive(false);
+            idleOneShots.Push(source);
+        }
+        finishedOneShots.Clear();
+    }
+
+    /// <summary>A switched-off one-shot source of the current scene to play again, or a new one.</summary>
+    internal AudioSource TakeOneShot(Vector3 position)
+    {
+        while (idleOneShots.TryPop(out var idle))
+        {
+            if (idle.IsDestroyed || idle.GameObject.IsDestroyPending) continue;
+            idle.Transform.Position = position;
+            idle.GameObject.SetActive(true);
+            return idle;
+        }
+        var source = new GameObject("One shot audio", position).AddComponent<AudioSource>();
+        source.PooledOneShot = true;
+        return source;
     }
 
     private void Remember(ReadOnlySpan<float> output, int frames)

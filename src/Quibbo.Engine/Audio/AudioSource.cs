@@ -134,8 +134,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Something is playing or paused: the mixer has work here.</summary>
     internal bool HasVoices => mainPlaying || oneShots.Count > 0;
 
-    /// <summary>Set on the temporary objects of <see cref="PlayClipAtPoint"/>.</summary>
-    internal bool DestroyWhenDone { get; set; }
+    /// <summary>Set on the reused objects of <see cref="PlayClipAtPoint"/>.</summary>
+    internal bool PooledOneShot { get; set; }
 
     /// <summary>
     /// Plays <see cref="clip"/>: from the start if it was playing or paused, otherwise from where
@@ -216,18 +216,16 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>
-    /// Plays a clip once at a point in the world on a temporary object named "One shot audio", fully
-    /// placed in the world, which removes itself at the end of the frame the clip ends in.
+    /// Plays a clip once at a point in the world on an object named "One shot audio", fully placed in
+    /// the world, which switches itself off when the clip ends and serves the next one-shot sound.
     /// </summary>
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
     {
         if (clip == null) return;
-        var go = new GameObject("One shot audio", position);
-        var source = go.AddComponent<AudioSource>();
+        var source = Runtime.Current.System<AudioMixer>().TakeOneShot(position);
         source.clip = clip;
         source.spatialBlend = 1f;
         source.volume = volume;
-        source.DestroyWhenDone = true;
         source.Play();
     }
 

@@ -50,6 +50,10 @@ public abstract class EngineObject
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : Component =>
         Runtime.Current.World.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>Every live component of the type into <paramref name="results"/> (cleared first), with no array made.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : Component =>
+        Runtime.Current.World.FindObjectsOfType(results, includeInactive);
+
     public static GameObject Instantiate(Prefab prefab) => prefab.Instantiate();
 
     public static GameObject Instantiate(Prefab prefab, Transform? parent) => prefab.Instantiate(parent);

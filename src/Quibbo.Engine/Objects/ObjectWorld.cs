@@ -294,17 +294,22 @@ public sealed class ObjectWorld
     public T[] FindObjectsOfType<T>(bool includeInactive) where T : Component
     {
         var found = new List<T>();
-        var scratch = new List<T>();
+        FindObjectsOfType(found, includeInactive);
+        return [.. found];
+    }
+
+    /// <summary>Into the caller's list (cleared first), so a search made often makes no garbage.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : Component
+    {
+        results.Clear();
         foreach (var go in objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            go.GetComponents(scratch);
-            foreach (var c in scratch)
+            foreach (var c in go.ComponentList)
             {
-                if (includeInactive || c is not Behaviour { Enabled: false }) found.Add(c);
+                if (c is T match && !c.IsDestroyed && (includeInactive || c is not Behaviour { Enabled: false })) results.Add(match);
             }
         }
-        return [.. found];
     }
 
     internal enum Hook

@@ -53,6 +53,7 @@ public sealed class CameraDrawList
             var world = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds)) continue;
+            if (renderer.LowDetailMesh is { IsValid: true, TriangleCount: > 0 } low && ViewShare(camera, bounds, eye) < renderer.LowDetailBelow) mesh = low;
             Add(renderer, mesh, null, world, bounds, eye, shaders, replacement, replacementTag, defaultMaterial);
         }
         var lineRenderers = registry.LineRenderers;
@@ -87,6 +88,15 @@ public sealed class CameraDrawList
         if (string.IsNullOrEmpty(tag)) return replacement.Main;
         var value = own.GetTag(tag);
         return value == null ? null : replacement.FindSubShader(tag, value);
+    }
+
+    /// <summary>How much of the view's height the bounds' sphere spans, seen from the eye.</summary>
+    private static float ViewShare(Camera camera, Bounds bounds, Vector3 eye)
+    {
+        var radius = bounds.Extents.Length();
+        var distance = MathF.Max(Vector3.Distance(bounds.Center, eye), radius);
+        var halfView = camera.Orthographic ? camera.OrthographicSize : distance * MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2f);
+        return halfView <= 0f ? 1f : radius / halfView;
     }
 
     private void Add(Renderer renderer, Mesh? mesh, LineRenderer? line, in Matrix4x4 world, Bounds bounds, Vector3 eye,

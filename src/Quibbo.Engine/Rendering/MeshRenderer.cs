@@ -15,6 +15,15 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    /// <summary>
+    /// A coarser mesh of the same shape, drawn instead by a camera that sees the object smaller than
+    /// <see cref="LowDetailBelow"/> of its view's height: detail the screen cannot show costs the same.
+    /// </summary>
+    public Mesh? LowDetailMesh { get; set; }
+
+    /// <summary>Share of the view's height, across the object's bounds, under which the low-detail mesh is drawn.</summary>
+    public float LowDetailBelow { get; set; } = 0.2f;
+
     public override Bounds Bounds
     {
         get

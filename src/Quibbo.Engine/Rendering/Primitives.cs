@@ -7,11 +7,18 @@ namespace Quibbo.Engine;
 /// </summary>
 public static class Primitives
 {
+    /// <summary>Share of the view's height under which a round primitive is drawn coarser.</summary>
+    public const float SmallOnScreen = 0.1f;
+
     public static GameObject Create(PrimitiveType type, string? name = null)
     {
         var go = new GameObject(name ?? type.ToString());
         go.AddComponent<MeshFilter>().SharedMesh = SharedMesh(type);
-        go.AddComponent<MeshRenderer>().SharedMaterial = Runtime.Current.Service<PrimitiveMeshes>().DefaultMaterial;
+        var primitives = Runtime.Current.Service<PrimitiveMeshes>();
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = primitives.DefaultMaterial;
+        renderer.LowDetailMesh = primitives.LowDetail(type);
+        renderer.LowDetailBelow = SmallOnScreen;
         return go;
     }
 

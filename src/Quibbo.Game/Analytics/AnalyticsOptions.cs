@@ -30,6 +30,9 @@ public sealed record AnalyticsOptions
 
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>After each timeout in a row the next request waits twice as long for its answer, up to this.</summary>
+    public TimeSpan MaxRequestTimeout { get; init; } = TimeSpan.FromSeconds(60);
+
     /// <summary>How long quitting waits for the last send.</summary>
     public TimeSpan QuitFlushTimeout { get; init; } = TimeSpan.FromSeconds(2);
 

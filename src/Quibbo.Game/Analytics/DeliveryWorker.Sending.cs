@@ -80,13 +80,14 @@ internal sealed partial class DeliveryWorker
             var batch = queue.Peek(batchSize);
             if (batch.Count == 0) return null;
             Interlocked.Increment(ref attempts);
-            var outcome = await sender!.SendAsync(batch, stop.Token).ConfigureAwait(false);
+            var outcome = await sender!.SendAsync(batch, requestTimeout, stop.Token).ConfigureAwait(false);
             switch (outcome.Result)
             {
                 // Each line is logged before the queue changes, so whoever sees the queue change sees the line.
                 case SendResult.Delivered:
                     if (backoff.Failures > 0) log.Info($"Analytics reached the service again after {backoff.Failures} failed attempt(s).");
                     backoff.Reset();
+                    requestTimeout = options.RequestTimeout;
                     queue.Remove(batch);
                     break;
                 case SendResult.Rejected:
@@ -102,12 +103,17 @@ internal sealed partial class DeliveryWorker
                     break;
                 case SendResult.Unauthorized:
                     unauthorized = true;
-                    log.Error($"Analytics service refused the project token ({outcome.Detail}); nothing more is sent this run and {queue.Count} event(s) stay queued.");
+                    log.Error($"Analytics service refused the project token ({outcome.Detail}); nothing more is sent this run and {queue.Count} event(s) stay queued{WhereQueued()}.");
                     return null;
                 case SendResult.Retry:
+                case SendResult.TimedOut:
                     var delay = backoff.NextDelay(outcome.RetryAfter);
                     if (backoff.Failures == 1)
-                        log.Warning($"Analytics cannot deliver ({outcome.Detail}); {queue.Count} event(s) stay queued and are retried with back-off.");
+                        log.Warning($"Analytics cannot deliver ({outcome.Detail}); {queue.Count} event(s) stay queued{WhereQueued()} and are retried with back-off.");
+                    // A slow service may have taken the batch after all: the retry, after the back-off,
+                    // gives it twice the time, so a struggling service is not sent the same batch over and over.
+                    if (outcome.Result == SendResult.TimedOut)
+                        requestTimeout = requestTimeout * 2 < options.MaxRequestTimeout ? requestTimeout * 2 : options.MaxRequestTimeout;
                     return delay;
                 default:
                     return null;
@@ -115,6 +121,9 @@ internal sealed partial class DeliveryWorker
         }
         return null;
     }
+
+    /// <summary>Where the queue lives, said only when it is not where a reader of the log would think.</summary>
+    private string WhereQueued() => queue.Unwritten > 0 ? " in memory only, as the queue file cannot be written, so they are lost if the game closes first" : "";
 
     private void DropStale()
     {

@@ -11,6 +11,9 @@ namespace Quibbo.Game.Analytics;
 internal sealed partial class DeliveryWorker
 {
     private static readonly TimeSpan JoinTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>The loops stop within a few milliseconds of being cancelled; this much is always given them.</summary>
+    private static readonly TimeSpan MinJoin = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan MaxWait = TimeSpan.FromDays(1);
 
     /// <summary>Stands in the incoming queue where an opt-out happened: what came before it is discarded.</summary>
@@ -41,6 +44,9 @@ internal sealed partial class DeliveryWorker
     private bool stopped;
     private int attempts;
 
+    /// <summary>How long the next request waits for its answer: longer after each timeout, back to the option after a delivery.</summary>
+    private TimeSpan requestTimeout;
+
     public DeliveryWorker(EventQueueFile queue, ClientStateFile stateFile, IngestionSender? sender, AnalyticsOptions options, TimeProvider time, AnalyticsLog log)
     {
         this.queue = queue;
@@ -51,6 +57,7 @@ internal sealed partial class DeliveryWorker
         this.log = log;
         maxBatchSize = Math.Clamp(options.MaxBatchSize, 1, 50);
         backoff = new RetryBackoff(options.FirstRetryDelay, options.MaxRetryDelay, options.MaxRetryAfter, Random.Shared);
+        requestTimeout = options.RequestTimeout;
     }
 
     /// <summary>Events on disk or on their way there (counted under the write lock, so none is in between).</summary>
@@ -99,10 +106,14 @@ internal sealed partial class DeliveryWorker
     /// <summary>Forgets every event tracked so far, on disk and on its way there.</summary>
     public void ClearQueue() => Enqueue(ClearMarker);
 
-    /// <summary>Sends what is queued, waiting at most the timeout, then stops; unsent events stay on disk.</summary>
+    /// <summary>
+    /// Sends what is queued and stops, all within <paramref name="timeout"/> (the quit waits no longer than
+    /// the options promise); unsent events stay on disk.
+    /// </summary>
     public void FlushAndStop(TimeSpan timeout)
     {
         if (stopped) return;
+        var started = time.GetTimestamp();
         if (sender != null)
         {
             lastFlushRequested = true;
@@ -110,24 +121,29 @@ internal sealed partial class DeliveryWorker
             sendWake.Set();
             lastFlushDone.Task.Wait(timeout);
         }
-        Stop();
+        var left = timeout - time.GetElapsedTime(started);
+        Stop(left > MinJoin ? left : MinJoin);
     }
 
     /// <summary>Stops at once without sending; what was tracked is written to the disk queue first.</summary>
-    public void Stop()
+    public void Stop() => Stop(JoinTimeout);
+
+    private void Stop(TimeSpan join)
     {
         if (stopped) return;
         stopped = true;
         stop.Cancel();
         try
         {
-            Task.WaitAll([.. loops], JoinTimeout);
+            Task.WaitAll([.. loops], join);
         }
         catch (AggregateException)
         {
             // The loops report their own failures.
         }
         PersistPending();
+        if (queue.Unwritten is > 0 and var lost)
+            log.Error($"Analytics: {lost} event(s) could not be written to {queue.FilePath} and are lost as the game closes.");
         sender?.Dispose();
     }
 

@@ -21,6 +21,9 @@ internal sealed class EventQueueFile
     private bool overflowLogged;
     private bool writeFailureLogged;
 
+    /// <summary>Events the file held after its last good write.</summary>
+    private int writtenCount;
+
     /// <summary>The file no longer matches memory (a write failed, a line was torn): the next write rewrites it.</summary>
     private bool stale;
 
@@ -32,6 +35,15 @@ internal sealed class EventQueueFile
     }
 
     public string FilePath => path;
+
+    /// <summary>Events held in memory that the file does not have, because writing it failed; 0 while the file is whole.</summary>
+    public int Unwritten
+    {
+        get
+        {
+            lock (gate) return stale ? Math.Max(events.Count - writtenCount, 0) : 0;
+        }
+    }
 
     public int Count
     {
@@ -130,6 +142,7 @@ internal sealed class EventQueueFile
             try
             {
                 File.Delete(path);
+                writtenCount = 0;
                 stale = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -146,6 +159,7 @@ internal sealed class EventQueueFile
         loaded = true;
         Load();
         loadedCount = events.Count;
+        writtenCount = events.Count;
     }
 
     private void Load()
@@ -185,6 +199,7 @@ internal sealed class EventQueueFile
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
+            writtenCount += added.Count;
             writeFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -199,6 +214,7 @@ internal sealed class EventQueueFile
         {
             if (events.Count == 0) File.Delete(path);
             else AtomicFile.WriteAllText(path, string.Concat(events.Select(e => e.Json + "\n")));
+            writtenCount = events.Count;
             stale = false;
             writeFailureLogged = false;
         }
@@ -208,12 +224,12 @@ internal sealed class EventQueueFile
         }
     }
 
-    /// <summary>The events stay in memory and are still sent; the file catches up at the next good write.</summary>
+    /// <summary>The events stay in memory for the run and are still sent; the file catches up at the next good write.</summary>
     private void WriteFailed(Exception e)
     {
         stale = true;
         if (writeFailureLogged) return;
         writeFailureLogged = true;
-        log.Error($"Cannot write the analytics queue {path}: {e.Message}; events are kept in memory until it can be written.");
+        log.Error($"Cannot write the analytics queue {path}: {e.Message}; events are kept in memory for this run and still sent, and the file catches up when it can be written.");
     }
 }

@@ -17,18 +17,16 @@ internal sealed class IngestionSender : IDisposable
     private readonly HttpClient http;
     private readonly Uri endpoint;
     private readonly string token;
-    private readonly TimeSpan timeout;
     private readonly TimeProvider time;
 
-    public IngestionSender(Uri endpoint, string token, TimeSpan timeout, TimeProvider time)
+    public IngestionSender(Uri endpoint, string token, TimeSpan connectTimeout, TimeProvider time)
     {
         this.endpoint = endpoint;
         this.token = token;
-        this.timeout = timeout;
         this.time = time;
         http = new HttpClient(new SocketsHttpHandler
         {
-            ConnectTimeout = timeout,
+            ConnectTimeout = connectTimeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         })
         {
@@ -37,7 +35,8 @@ internal sealed class IngestionSender : IDisposable
         };
     }
 
-    public async Task<SendOutcome> SendAsync(IReadOnlyList<QueuedEvent> batch, CancellationToken stop)
+    /// <param name="timeout">How long to wait for the answer; the request is abandoned after it.</param>
+    public async Task<SendOutcome> SendAsync(IReadOnlyList<QueuedEvent> batch, TimeSpan timeout, CancellationToken stop)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop);
         deadline.CancelAfter(timeout);
@@ -58,7 +57,7 @@ internal sealed class IngestionSender : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return new SendOutcome(SendResult.Retry, $"no answer within {timeout.TotalSeconds:0.###} s");
+            return new SendOutcome(SendResult.TimedOut, $"no answer within {timeout.TotalSeconds:0.###} s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or ObjectDisposedException)
         {

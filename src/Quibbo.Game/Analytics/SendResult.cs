@@ -15,8 +15,14 @@ internal enum SendResult
     /// <summary>The token was refused (401, 403): nothing more is sent this run.</summary>
     Unauthorized,
 
-    /// <summary>Network failure, timeout, 429 or 5xx: try again later.</summary>
+    /// <summary>Network failure, 429 or 5xx: try again later.</summary>
     Retry,
+
+    /// <summary>
+    /// No answer in the request's time. The service may be slow rather than down and may yet take the
+    /// batch, so the retry waits out the back-off and then gives the service longer to answer.
+    /// </summary>
+    TimedOut,
 
     /// <summary>The client is stopping.</summary>
     Cancelled,

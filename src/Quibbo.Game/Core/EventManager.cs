@@ -97,20 +97,35 @@ public sealed class EventManager
     /// throws is logged and the dispatch goes on with the next one: one broken listener must not take the
     /// rest of the game's answer to the event (a level's controller, say) down with it.
     /// </summary>
+    /// <remarks>
+    /// Inlined into each sender, where the event's class is known: its slot number is then a constant
+    /// and the type check vanishes for a sealed event, leaving an array read before the handlers' loop.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Raise<T>(T e) where T : GameEvent
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (e.GetType() != typeof(T))
+        if (e.GetType() != typeof(T) || Observer != null)
         {
-            // Raised through a base type: the handlers of its own class are the ones to call.
+            // Raised through a base type, or watched: the handlers of its own class, after the observer.
             RaiseByRuntimeType(e);
             return;
         }
-        Observer?.Invoke(e);
+        var slots = handlersByTypeId;
         var id = EventTypeId<T>.Value;
-        if ((uint)id >= (uint)handlersByTypeId.Length || handlersByTypeId[id] is not { } slot) return;
         // Only Publish<T> writes this slot, always with handlers of T.
-        foreach (var handler in Unsafe.As<EventDelegate<T>[]>(slot))
+        if ((uint)id < (uint)slots.Length && slots[id] is { } slot) Dispatch(Unsafe.As<EventDelegate<T>[]>(slot), e);
+    }
+
+    /// <summary>
+    /// The handlers' loop, out of line: a method that catches is not inlined, and the senders stay small.
+    /// Compiled fully at once: profile-guided guesses about its one call site, which serves every handler
+    /// of every event, only add a check that misses.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Dispatch<T>(EventDelegate<T>[] handlers, T e) where T : GameEvent
+    {
+        foreach (var handler in handlers)
         {
             try
             {

@@ -6,19 +6,5 @@ internal sealed class TypedEventHandlerList<T> : EventHandlerList where T : Game
 
     public override int Count => Handlers.Length;
 
-    public override void Invoke(EventManager bus, GameEvent e)
-    {
-        var typed = (T)e;
-        foreach (var handler in Handlers)
-        {
-            try
-            {
-                handler(typed);
-            }
-            catch (Exception ex)
-            {
-                bus.HandlerFailed(handler, e, ex);
-            }
-        }
-    }
+    public override void Invoke(EventManager bus, GameEvent e) => bus.Dispatch(Handlers, (T)e);
 }

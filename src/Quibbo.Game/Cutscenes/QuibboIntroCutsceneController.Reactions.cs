@@ -64,7 +64,9 @@ public sealed partial class QuibboIntroCutsceneController
         Tweener.RotateBy(quibboRoot.GameObject, new Vector3(0f, -angle, 0f), turnTime);
     }
 
-    public void AnimationEvent_PushFireExtinguisher() => fireExtinguisher?.AddForce(new Vector3(PushForce, 0f, 0f));
+    /// <summary>Shoves the extinguisher high up, where Quibbo's head meets it, so it topples rather than slides.</summary>
+    public void AnimationEvent_PushFireExtinguisher() =>
+        fireExtinguisher?.AddForceAtPosition(new Vector3(PushForce, 0f, 0f), fireExtinguisher.Transform.Position + new Vector3(0f, 0.5f, 0f));
 
     /// <summary>Bumps prop number <c>intParameter</c> backwards at <c>floatParameter</c> metres per second.</summary>
     public void AnimationEvent_PushObject(AnimationEvent e)

@@ -12,12 +12,23 @@ public sealed partial class AutoplayBot
     private IEnumerator WatchCutscene()
     {
         var director = EngineObject.FindObjectOfType<IntroCutsceneController>();
-        // The outro needs nothing of the player: it sits through it.
-        if (director == null || director.CutsceneID != Core.CutsceneIDs.CutsceneIntro || director.CutsceneEnd) yield break;
+        if (director == null || director.CutsceneEnd) yield break;
+        if (director.CutsceneID == Core.CutsceneIDs.CutsceneOutro)
+        {
+            // The outro needs nothing of the player: it sits through it.
+            Doing = "watching the outro";
+            yield return PictureOfTheOutro();
+            yield break;
+        }
         var view = EngineObject.FindObjectOfType<PlayerCutsceneView>();
         if (view == null)
         {
             Doing = "listening to the droid";
+            if (snapshots && !snapped.Contains("intro welcome") && director.droidRoot is { } droid && Time.time - sceneLoadedAt > 5f)
+            {
+                yield return hands.LookAt(droid.Transform.Position);
+                Snapshot("intro welcome");
+            }
             yield break;
         }
         var portal = EngineObject.FindObjectOfType<PortalFXCutscene>();
@@ -39,8 +50,10 @@ public sealed partial class AutoplayBot
         var watch = asked ?? director.quibboRoot;
         if (watch == null) yield break;
         Doing = asked != null ? $"looking at {asked.Name}" : "watching Quibbo";
+        // Named before the look, which may already count it.
+        var moment = view.currentTarget == 1 ? "intro controller on the floor" : "intro Quibbo";
         yield return hands.LookAt(watch.Transform.Position);
-        if (asked != null) Snapshot(view.currentTarget == 1 ? "intro controller on the floor" : "intro Quibbo");
+        if (asked != null) Snapshot(moment);
         yield return Wait(0.2f);
     }
 }

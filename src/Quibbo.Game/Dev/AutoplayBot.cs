@@ -36,9 +36,15 @@ public sealed partial class AutoplayBot : Behaviour
     private const float MinFlick = 2.6f;
     private const float MaxFlick = 12f;
 
+    /// <summary>How often the pointer follows a drifting button before pulling, and how far off it may be, in pixels.</summary>
+    private const int ButtonChases = 4;
+    private const float ButtonSlack = 10f;
+
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
+    /// <summary>Seconds between looks round for a button to press or the next thing to do.</summary>
+    private const float LookInterval = 0.1f;
     /// <summary>Pulls on a button that stays up before the bot tries it from another view, and how far it turns for that.</summary>
     private const int PressesBeforeLookingAgain = 4;
     private const float LookAgainYaw = -40f;
@@ -81,12 +87,26 @@ public sealed partial class AutoplayBot : Behaviour
     public int Throws { get; private set; }
 
     /// <summary>What the bot is about, for a tester watching the log or a failing test.</summary>
-    public string Doing { get; private set; } = "starting";
+    public string Doing
+    {
+        // Looking round is what the bot does most frames: the words are made only when someone reads them.
+        get => lookingRound ? $"looking ({state})" : doing;
+        private set
+        {
+            doing = value;
+            lookingRound = false;
+        }
+    }
+
+    private string doing = "starting";
+    private bool lookingRound;
+    private float nextLook;
 
     /// <summary>
     /// Starts the bot. With <paramref name="snapshots"/> it also presses the screenshot key at the moments
-    /// worth a picture: the title menu, Quibbo under the laser, a candy in flight, the droid showing the
-    /// item to find, and the portal menu opened after a find.
+    /// worth a picture: the title menu, the intro, the broken portal, Quibbo under the laser, a candy in
+    /// flight, the droid showing the item to find, the portal menu opened after a find, the end of a level
+    /// (the mended portal, the droid speaking, the travel sphere) and the outro.
     /// </summary>
     public static AutoplayBot Start(ScriptedInput input, bool quitWhenDone, bool snapshots = false)
     {
@@ -174,6 +194,7 @@ public sealed partial class AutoplayBot : Behaviour
     private void OnSceneLoaded(SceneLoadedEvent e)
     {
         Progressed();
+        sceneLoadedAt = Time.time;
         state = LevelStates.None;
         wanted = null;
         levelFinished = false;
@@ -187,6 +208,7 @@ public sealed partial class AutoplayBot : Behaviour
     {
         levelFinished = true;
         Progressed();
+        if (e.LevelFinishCondition == LevelFinishType.NextLevel && FlowController.CurrentSceneType == SceneTypes.Gameplay) StartCoroutine(PicturesOfTheEnd());
         Log.Info($"Autoplay: level {e.CurrentLevel} finished at {Time.time:F1} s of game time after {finds} finds, {Throws} throws ({hits} fed), {acquisitions} items.");
     }
 
@@ -215,8 +237,12 @@ public sealed partial class AutoplayBot : Behaviour
                 if (quitWhenDone && OneLevel && SceneManager.GetActiveScene().Name == GameScenes.Loading) Runtime.Current.App.Quit();
                 continue;
             }
-            Doing = $"looking ({state})";
-            if (BotEyes.ButtonLabelled(OkLabel) == null) unansweredPresses = 0;
+            // A player takes in the view a few times a second, not at every frame.
+            if (Time.time < nextLook) continue;
+            nextLook = Time.time + LookInterval;
+            lookingRound = true;
+            var okButton = BotEyes.ButtonLabelled(OkLabel);
+            if (okButton == null) unansweredPresses = 0;
             if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
             {
                 // The menu grows open first; a player reads it before pressing.
@@ -224,7 +250,7 @@ public sealed partial class AutoplayBot : Behaviour
                 Snapshot("title menu");
                 yield return Press(continueButton);
             }
-            else if (BotEyes.ButtonLabelled(OkLabel) is { } ok)
+            else if (okButton is { } ok)
             {
                 // The portal menu can hang between the eye and the droid's button: put it away first. A
                 // button that does not take the pulls from where the droid floats now gets another look
@@ -240,7 +266,7 @@ public sealed partial class AutoplayBot : Behaviour
                 else
                 {
                     unansweredPresses++;
-                    yield return Press(ok);
+                    yield return Press(ok, OkLabel);
                 }
             }
             else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
@@ -265,7 +291,7 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     /// <summary>Looks at a button and pulls the trigger on it.</summary>
-    private IEnumerator Press(Vector3 button)
+    private IEnumerator Press(Vector3 button, string? label = null)
     {
         Doing = $"pressing the button at {button}";
         if (BotEyes.OnScreen(button) is not { } pixel)
@@ -275,6 +301,13 @@ public sealed partial class AutoplayBot : Behaviour
             pixel = again;
         }
         yield return hands.PointAt(pixel);
+        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the pointer.
+        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(now) is { } moved
+                        && Vector2.Distance(moved, pixel) > ButtonSlack; i++)
+        {
+            pixel = moved;
+            yield return hands.PointAt(pixel);
+        }
         yield return hands.Pull();
         yield return Wait(0.5f);
     }
@@ -309,6 +342,7 @@ public sealed partial class AutoplayBot : Behaviour
 
     private IEnumerator FindQuibbo()
     {
+        yield return PictureOfTheBrokenPortal();
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
         if (quibbo == null || !quibbo.Discoverable) yield break;
         // At night a player waits for the torch to be in the hand before hunting in the dark.

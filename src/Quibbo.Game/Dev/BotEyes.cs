@@ -13,6 +13,7 @@ public static class BotEyes
     private const float MinButtonSize = 0.04f;
 
     [ThreadStatic] private static List<RaycastHit>? hitBuffer;
+    [ThreadStatic] private static List<Button>? buttonBuffer;
 
     private static List<RaycastHit> hits => hitBuffer ??= [];
 
@@ -60,11 +61,13 @@ public static class BotEyes
     /// <summary>The centre of an active button whose label reads <paramref name="label"/>, when one is shown.</summary>
     public static Vector3? ButtonLabelled(string label)
     {
-        foreach (var button in EngineObject.FindObjectsOfType<Button>())
+        var buttons = buttonBuffer ??= [];
+        EngineObject.FindObjectsOfType(buttons);
+        foreach (var button in buttons)
         {
             if (!button.GameObject.ActiveInHierarchy || !button.Interactable) continue;
             var text = button.GameObject.GetComponentInChildren<Text>();
-            if (text == null || !string.Equals(text.Value.Trim(), label, StringComparison.OrdinalIgnoreCase)) continue;
+            if (text == null || !text.Value.AsSpan().Trim().Equals(label, StringComparison.OrdinalIgnoreCase)) continue;
             Span<Vector3> corners = stackalloc Vector3[4];
             RectTransform.Of(button.GameObject).GetWorldCorners(corners);
             // A form folded away to nothing still holds its buttons; only one a player could make out counts.

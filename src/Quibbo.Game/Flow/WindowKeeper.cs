@@ -23,7 +23,9 @@ public sealed class WindowKeeper : Behaviour
     {
         var window = GameWindow.Current;
         if (!window.IsReal) return;
-        var alt = Engine.Input.GetKey(KeyCode.LeftAlt) || Engine.Input.GetKey(KeyCode.RightAlt);
+        // Down this frame counts as held: at a low frame rate a quick Alt+Enter can come and go between two frames.
+        var alt = Engine.Input.GetKey(KeyCode.LeftAlt) || Engine.Input.GetKey(KeyCode.RightAlt)
+            || Engine.Input.GetKeyDown(KeyCode.LeftAlt) || Engine.Input.GetKeyDown(KeyCode.RightAlt);
         if (alt && Engine.Input.GetKeyDown(KeyCode.Return)) window.SetFullscreen(!window.IsFullscreen);
         Remember(window);
     }

@@ -184,7 +184,7 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
-    public void Play_clip_at_point_leaves_a_temporary_object_that_removes_itself_when_the_clip_ends()
+    public void Play_clip_at_point_plays_on_an_object_that_switches_off_when_the_clip_ends_and_serves_the_next()
     {
         var sink = new CaptureSink();
         Runtime.System<AudioMixer>().Sink = sink;
@@ -200,9 +200,16 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal(0.5f * 0.8f * MathF.Sqrt(2f) / 4f, CaptureSink.Peak(sink.Last, 0), 4);
 
         Step(1);
-        Assert.True(temporary.IsDestroyed);
+        Assert.False(temporary.ActiveSelf);
         Assert.Null(GameObject.Find("One shot audio"));
         Assert.Empty(Runtime.System<AudioMixer>().Sources);
+
+        // Every footstep is a one-shot: the next one plays on the same object, where it is asked for.
+        AudioSource.PlayClipAtPoint(TestClips.Constant(0.5f, 0.05f), new Vector3(4f, 0f, 0f));
+        Assert.Same(temporary, GameObject.Find("One shot audio"));
+        Assert.Equal(new Vector3(4f, 0f, 0f), temporary.Transform.Position);
+        Step(2);
+        Assert.True(CaptureSink.Peak(sink.Last, 1) > CaptureSink.Peak(sink.Last, 0)); // now on the right
     }
 
     [Fact]

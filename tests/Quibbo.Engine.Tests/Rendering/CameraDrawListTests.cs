@@ -43,6 +43,20 @@ public sealed class CameraDrawListTests : EngineTest
         Assert.False(camera.IncludesLayer(8));
     }
 
+    [Theory]
+    [InlineData(1f, false)]   // a metre ahead a 1 m ball fills the view: full detail
+    [InlineData(40f, true)]   // forty metres off it spans a few per cent of it: the coarse mesh
+    public void A_round_primitive_small_on_the_screen_is_drawn_with_its_coarse_mesh(float distance, bool coarse)
+    {
+        var ball = Primitives.Create(PrimitiveType.Sphere, "Ball");
+        ball.Transform.Position = new Vector3(0f, 0f, -5f + distance);
+        var renderer = ball.GetComponent<MeshRenderer>()!;
+        Build();
+        var drawn = Assert.Single(list.Opaque).Mesh;
+        Assert.Same(coarse ? renderer.LowDetailMesh : Primitives.SharedMesh(PrimitiveType.Sphere), drawn);
+        Assert.True(renderer.LowDetailMesh!.TriangleCount < Primitives.SharedMesh(PrimitiveType.Sphere).TriangleCount / 3);
+    }
+
     [Fact]
     public void Things_outside_the_view_are_left_out()
     {

@@ -87,6 +87,42 @@ public sealed class AnalyticsDeliveryTests : AnalyticsClientTestBase
     }
 
     [Fact]
+    public void A_service_slower_than_the_timeout_gets_longer_to_answer_instead_of_the_same_batch_over_and_over()
+    {
+        var server = Server();
+        // Every answer takes a second: a client that kept its 300 ms would resend the batch without end.
+        server.Reply = (_, _) => ServerReply.Ok with { Delay = TimeSpan.FromSeconds(1) };
+        var client = Client(server.Endpoint, Fast with { RequestTimeout = TimeSpan.FromMilliseconds(300), MaxRequestTimeout = TimeSpan.FromSeconds(5) });
+
+        for (var i = 0; i < 50; i++) client.Track("E", ("n", i));
+        client.Flush();
+        Eventually.True(() => client.QueuedCount == 0, "the batch delivered", state: () => Describe(client));
+
+        // 300 ms, then 600 ms, then 1.2 s, which the service's second fits in.
+        Assert.Equal(3, server.Requests.Count);
+        Assert.Equal(3, client.SendAttempts);
+        Assert.Single(Log(client), l => l.Contains("no answer within 0.3 s"));
+    }
+
+    [Fact]
+    public void Quitting_with_a_request_in_flight_keeps_to_the_quit_timeout()
+    {
+        var server = Server();
+        server.Reply = (_, _) => ServerReply.Ok with { Delay = TimeSpan.FromSeconds(30) };
+        var client = Client(server.Endpoint, Fast with { RequestTimeout = TimeSpan.FromSeconds(20) });
+        client.Track("E", ("n", 0));
+        client.Flush();
+        Eventually.True(() => server.Requests.Count == 1, "the request on its way", state: () => Describe(client));
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        client.Close(TimeSpan.FromSeconds(1));
+
+        // The promise is the timeout; the margin is for a busy machine, not for a second wait after it.
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(1.8));
+        Assert.Single(server.Requests);
+    }
+
+    [Fact]
     public void A_batch_refused_as_malformed_is_dropped_with_one_log_line_and_not_sent_again()
     {
         var server = Server();

@@ -46,6 +46,33 @@ public sealed class AnalyticsQueueTests : AnalyticsClientTestBase
     }
 
     [Fact]
+    public void A_queue_file_that_cannot_be_written_keeps_the_events_in_memory_for_the_run_and_the_log_says_so()
+    {
+        // A folder where the file should be fails every append and every rewrite, as a full disk does.
+        Directory.CreateDirectory(QueuePath);
+        var port = IngestionServer.FreePort();
+        var offline = Client(IngestionServer.EndpointAt(port));
+        for (var i = 0; i < 80; i++) offline.Track("E", ("n", i));
+        offline.Flush();
+        Eventually.True(() => Log(offline).Any(l => l.Contains("cannot deliver")), "a failed send", state: () => Describe(offline));
+
+        offline.Close(TimeSpan.FromMilliseconds(200));
+
+        var lines = Log(offline);
+        Assert.Contains(lines, l => l.Contains("Cannot write the analytics queue") && l.Contains("kept in memory for this run"));
+        Assert.Contains(lines, l => l.Contains("event(s) stay queued in memory only"));
+        Assert.Contains(lines, l => l.Contains("80 event(s) could not be written") && l.Contains("lost as the game closes"));
+        Assert.DoesNotContain(lines, l => l.Contains("stay queued and are retried"));
+
+        // Kept in memory, they still reach the service if it comes back within the run.
+        var server = Server();
+        var online = Client(server.Endpoint);
+        for (var i = 0; i < 5; i++) online.Track("F", ("n", i));
+        online.Flush();
+        Eventually.True(() => server.AcceptedNamed("F").Count == 5 && online.QueuedCount == 0, "the events held in memory delivered", state: () => Describe(online));
+    }
+
+    [Fact]
     public void A_line_torn_by_a_crash_is_dropped_and_the_events_around_it_are_sent()
     {
         var port = IngestionServer.FreePort();

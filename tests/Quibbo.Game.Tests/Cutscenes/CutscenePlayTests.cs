@@ -53,6 +53,8 @@ public sealed class CutscenePlayTests(ITestOutputHelper output)
         watch.RunUntilLoaded(GameScenes.CutsceneIndex, 3f);
         var director = EngineObject.FindObjectOfType<IntroCutsceneController>()!;
         Assert.Equal(CutsceneIDs.CutsceneOutro, director.CutsceneID);
+        // The stage stands on the lab's own marks.
+        Assert.DoesNotContain(game.Log, line => line.Contains("has no mark", StringComparison.Ordinal));
         // The outro's room: the extinguisher lies where it fell, the controller is gone, its burn mark stays.
         Assert.False(director.fireExtinguisherActor!.ActiveSelf);
         Assert.True(director.fireExtinguisherFallen!.ActiveSelf);

@@ -95,6 +95,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(",Init,", lines[1]);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(4, 4)]
+    [InlineData(3, null)]
+    [InlineData(8, null)]
+    [InlineData(-1, null)]
+    public void Multisampling_is_the_players_setting_when_it_is_one_the_window_knows_else_the_renderers_choice(int? stored, int? expected)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { DataPath = dataDir, LogToConsole = false, Headless = true });
+        if (stored is { } samples) runtime.Prefs.SetInt(Quibbo.Game.Core.SettingKeys.Multisampling, samples);
+        Assert.Equal(expected, Quibbo.Program.MultisamplingSetting(runtime.Prefs));
+    }
+
     private static (int Code, string Output, string Errors) Run(string[] args)
     {
         var output = new StringWriter();

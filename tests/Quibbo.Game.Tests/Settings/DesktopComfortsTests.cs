@@ -26,6 +26,15 @@ public sealed class DesktopComfortsTests : IDisposable
         world.Game.Step();
         Assert.True(window.IsFullscreen);
         Assert.Equal(1, PlayerPrefs.GetInt(SettingKeys.Fullscreen));
+        // Both keys tapped between two frames, as a quick hand does at a low frame rate.
+        world.Game.Press(KeyCode.LeftAlt);
+        world.Game.Press(KeyCode.Return);
+        world.Game.Step();
+        Assert.False(window.IsFullscreen);
+        world.Game.Press(KeyCode.LeftAlt);
+        world.Game.Press(KeyCode.Return);
+        world.Game.Step();
+        Assert.True(window.IsFullscreen);
 
         world.OpenSettings();
         var display = world.Settings.screenMode!;

@@ -36,6 +36,9 @@ public sealed class ParticlesKind : PropKind<ParticlesKind.Parameters>
 
         /// <summary>Added light (fireflies, sparks) instead of blended dots (rain, snow, dust).</summary>
         public bool Glow;
+
+        /// <summary>Seconds of motion each particle trails as a streak (rain: about 0.04); 0 draws round dots.</summary>
+        public float Streak;
     }
 
     public override string Name => "particles";
@@ -67,6 +70,12 @@ public sealed class ParticlesKind : PropKind<ParticlesKind.Parameters>
         }
         system.ColorOverLifetime.Enabled = true;
         system.ColorOverLifetime.Color = Gradient.Linear(Color.White, new Color(1f, 1f, 1f, 0f));
+        if (parameters.Streak > 0f)
+        {
+            system.Renderer.RenderMode = ParticleSystemRenderMode.StretchedBillboard;
+            system.Renderer.LengthScale = 1f;
+            system.Renderer.VelocityScale = parameters.Streak;
+        }
         system.Renderer.SharedMaterial = new Material(parameters.Glow ? ShaderLibrary.Additive : ShaderLibrary.Transparent)
         {
             Name = at.Name,

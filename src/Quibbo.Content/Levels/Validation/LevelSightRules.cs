@@ -2,6 +2,7 @@ using System.Numerics;
 using Quibbo.Content.Scenes;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Flow;
 
 namespace Quibbo.Content.Levels.Validation;
 
@@ -28,7 +29,7 @@ internal static class LevelSightRules
         {
             foreach (var hiding in points.Hiding)
             {
-                var name = Game.Flow.ScenePoints.HidingPlace(hiding.Id, hiding.End);
+                var name = ScenePoints.HidingPlace(hiding.Id, hiding.End);
                 var at = hiding.Position;
                 Clear(name, at, Problem);
                 OnGround(name, at, Problem);
@@ -44,7 +45,7 @@ internal static class LevelSightRules
         {
             for (var i = 0; i < points.Feeding.Length; i++)
             {
-                var name = Game.Flow.ScenePoints.FeedingStop(i + 1, points.Feeding[i].Final);
+                var name = ScenePoints.FeedingStop(i + 1, points.Feeding[i].Final);
                 var at = points.Feeding[i].Position;
                 Clear(name, at, Problem);
                 OnGround(name, at, Problem);
@@ -56,7 +57,7 @@ internal static class LevelSightRules
             {
                 var from = route[i - 1].Position + new Vector3(0f, 0.2f, 0f);
                 if (PlaceSight.Blocker(from, route[i].Position + new Vector3(0f, 0.2f, 0f)) is { } block)
-                    Problem(Game.Flow.ScenePoints.FeedingStop(Array.IndexOf(points.Feeding, route[i]) + 1, route[i].Final), $"the walk from the stop before is blocked by {block.GameObject.Name}");
+                    Problem(ScenePoints.FeedingStop(Array.IndexOf(points.Feeding, route[i]) + 1, route[i].Final), $"the walk from the stop before is blocked by {block.GameObject.Name}");
             }
         }
 
@@ -92,7 +93,7 @@ internal static class LevelSightRules
             || hit.GameObject.Tag != PortalModel.PortalTag)
             problem("Portal", $"is not in sight from the player's spot{(hit.Collider != null ? $" (blocked by {hit.GameObject.Name})" : "")}");
         var jump = PlacePointBuilder.FinalJump(points);
-        if (!body.Bounds.Contains(jump)) problem(Game.Flow.ScenePoints.FinalJump, "is not inside the portal's ring");
+        if (!body.Bounds.Contains(jump)) problem(ScenePoints.FinalJump, "is not inside the portal's ring");
         if (points.Feeding.FirstOrDefault(f => f.Final) is { } leaf
             && PlaceSight.Blocker(leaf.Position + new Vector3(0f, 0.3f, 0f), jump) is { } block && block.GameObject.Tag != PortalModel.PortalTag)
             problem("Portal", $"Quibbo's jump from the final feeding stop into the portal is blocked by {block.GameObject.Name}");

@@ -16,9 +16,9 @@ internal static class CutsceneActors
 
     public sealed record DroidActor(DroidIntroCutsceneController Controller, Animator Script);
 
-    public static QuibboActor Quibbo(CutsceneProps props, GameObject playerEyes)
+    public static QuibboActor Quibbo(LabStage stage, CutsceneProps props, GameObject playerEyes)
     {
-        var root = new GameObject("CutsceneQuibbo", LabStage.QuibboIntro);
+        var root = new GameObject("CutsceneQuibbo", stage.QuibboIntro);
         var (_, fur) = QuibboModel.Build(root);
         var bounds = fur.GameObject.AddComponent<ObjectBounds>();
         bounds.scaleFactor = 0.8f;
@@ -33,24 +33,24 @@ internal static class CutsceneActors
         actor.fireExtinguisher = props.ExtinguisherBody;
         actor.controller = props.ControllerBody;
         actor.dynamicObjects = props.Crates;
-        actor.target0 = Mark("Quibbo Front", LabStage.QuibboFront);
-        actor.target1 = Mark("Quibbo By Lamp", LabStage.QuibboByLamp);
-        actor.target13 = Mark("Quibbo At Lamp", LabStage.QuibboAtLamp);
-        actor.target14 = Mark("Quibbo After Lamp", LabStage.QuibboAfterLamp);
+        actor.target0 = Mark("Quibbo Front", stage.QuibboFront);
+        actor.target1 = Mark("Quibbo By Lamp", stage.QuibboByLamp);
+        actor.target13 = Mark("Quibbo At Lamp", stage.QuibboAtLamp);
+        actor.target14 = Mark("Quibbo After Lamp", stage.QuibboAfterLamp);
         actor.startPos = actor.target14.Transform;
-        actor.tweenPos1 = Mark("Quibbo Hop", LabStage.QuibboHop);
-        actor.tweenPos2 = Mark("Quibbo Wave", LabStage.QuibboWave);
-        actor.target15 = Mark("Quibbo By Extinguisher", LabStage.QuibboByExtinguisher);
-        actor.target16 = Mark("Quibbo Before Stand", LabStage.QuibboBeforeStand);
-        actor.target17 = Mark("Quibbo On Stand", LabStage.QuibboOnStand);
-        actor.target18 = Mark("Quibbo Off Stand", LabStage.QuibboOffStand);
-        actor.target22 = Mark("Quibbo Scared", LabStage.QuibboScared);
-        actor.target22a = Mark("Quibbo To Portal", LabStage.QuibboToPortal);
-        actor.target23 = Mark("Quibbo Before Portal", LabStage.QuibboBeforePortal);
+        actor.tweenPos1 = Mark("Quibbo Hop", stage.QuibboHop);
+        actor.tweenPos2 = Mark("Quibbo Wave", stage.QuibboWave);
+        actor.target15 = Mark("Quibbo By Extinguisher", stage.QuibboByExtinguisher);
+        actor.target16 = Mark("Quibbo Before Stand", stage.QuibboBeforeStand);
+        actor.target17 = Mark("Quibbo On Stand", stage.QuibboOnStand);
+        actor.target18 = Mark("Quibbo Off Stand", stage.QuibboOffStand);
+        actor.target22 = Mark("Quibbo Scared", stage.QuibboScared);
+        actor.target22a = Mark("Quibbo To Portal", stage.QuibboToPortal);
+        actor.target23 = Mark("Quibbo Before Portal", stage.QuibboBeforePortal);
         actor.target24 = props.PortalCentre;
-        actor.outroTarget1 = Mark("Quibbo Outro 1", LabStage.QuibboOutro1);
-        actor.outroTarget2 = Mark("Quibbo Outro 2", LabStage.QuibboOutro2);
-        actor.outroTarget3 = Mark("Quibbo Outro 3", LabStage.QuibboOutro3);
+        actor.outroTarget1 = Mark("Quibbo Outro 1", stage.QuibboOutro1);
+        actor.outroTarget2 = Mark("Quibbo Outro 2", stage.QuibboOutro2);
+        actor.outroTarget3 = Mark("Quibbo Outro 3", stage.QuibboOutro3);
         // The excursions and their way back face the player.
         foreach (var mark in (ReadOnlySpan<GameObject>)[actor.target14, actor.tweenPos1, actor.tweenPos2])
             mark.Transform.Rotation = CutsceneProps.Facing(mark.Transform.Position, playerEyes.Transform.Position);
@@ -63,9 +63,9 @@ internal static class CutsceneActors
     /// body, turned so its visor looks along the root's forward, shows its voice as a waveform with
     /// captions under it.
     /// </summary>
-    public static DroidActor Droid(CutsceneProps props, GameObject quibbo, GameObject playerEyes)
+    public static DroidActor Droid(LabStage stage, CutsceneProps props, GameObject quibbo, GameObject playerEyes)
     {
-        var root = new GameObject("CutsceneDroid", LabStage.DroidIntro);
+        var root = new GameObject("CutsceneDroid", stage.DroidIntro);
         var voice = DroidVoice.Source(root);
         var bob = new GameObject("Bob", root.Transform);
         var hum = bob.AddComponent<AudioSource>();
@@ -90,15 +90,15 @@ internal static class CutsceneActors
         actor.introSpeech = DroidSpeech.Load(DroidSpeech.IntroSpeech);
         actor.outroSpeech = DroidSpeech.Load(DroidSpeech.OutroSpeech);
         actor.dangerLoopSpeech = DroidSpeech.Load(DroidSpeech.DangerLoop);
-        actor.posTarget1 = DroidMark("Droid Beside Player", LabStage.DroidBesidePlayer);
-        actor.posTarget1a = DroidMark("Droid Drift", LabStage.DroidDrift);
-        actor.posTarget1b = DroidMark("Droid Aside", LabStage.DroidAside);
-        actor.posTarget2 = DroidMark("Droid Warn", LabStage.DroidWarn);
-        actor.posTarget3 = DroidMark("Droid By Portal", LabStage.DroidByPortal);
+        actor.posTarget1 = DroidMark("Droid Beside Player", stage.DroidBesidePlayer);
+        actor.posTarget1a = DroidMark("Droid Drift", stage.DroidDrift);
+        actor.posTarget1b = DroidMark("Droid Aside", stage.DroidAside);
+        actor.posTarget2 = DroidMark("Droid Warn", stage.DroidWarn);
+        actor.posTarget3 = DroidMark("Droid By Portal", stage.DroidByPortal);
         actor.posTarget4 = actor.posTarget1b;
         actor.posTarget5 = actor.posTarget1;
         actor.outroPosTarget1 = actor.posTarget1;
-        actor.outroPosTarget2 = DroidMark("Droid Outro Aside", LabStage.DroidOutroAside);
+        actor.outroPosTarget2 = DroidMark("Droid Outro Aside", stage.DroidOutroAside);
         actor.lookTarget0 = playerEyes;
         actor.lookTarget1 = quibbo;
         actor.lookTarget2 = props.Controller;

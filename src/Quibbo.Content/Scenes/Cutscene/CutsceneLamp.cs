@@ -13,10 +13,10 @@ internal static class CutsceneLamp
     private static readonly Color Metal = new(0.25f, 0.27f, 0.32f);
     private static readonly Color Shade = new(0.95f, 0.8f, 0.3f);
 
-    public static (LampCutscene Lamp, GameObject Head) Build(Vector3 at)
+    public static (LampCutscene Lamp, GameObject Head) Build(Vector3 at, Vector3 facing)
     {
         var lamp = new GameObject("Lamp", at);
-        lamp.Transform.Rotation = CutsceneProps.Facing(at, LabStage.PlayerIntro);
+        lamp.Transform.Rotation = CutsceneProps.Facing(at, facing);
         CutsceneProps.Part(PrimitiveType.Cylinder, "Foot", lamp, new Vector3(0f, 0.02f, 0f), new Vector3(0.32f, 0.02f, 0.32f), Metal);
         CutsceneProps.Part(PrimitiveType.Cylinder, "Pole", lamp, new Vector3(0f, 0.4f, 0f), new Vector3(0.04f, 0.4f, 0.04f), Metal);
 

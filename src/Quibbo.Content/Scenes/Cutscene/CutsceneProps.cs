@@ -21,16 +21,16 @@ internal sealed class CutsceneProps
     public required GameObject Portal { get; init; }
     public required GameObject PortalCentre { get; init; }
 
-    public static CutsceneProps Build()
+    public static CutsceneProps Build(LabStage stage)
     {
         Floor();
-        var stand = Solid(PrimitiveType.Cube, "Stand", LabStage.Stand + new Vector3(0f, LabStage.StandSize.Y * 0.5f, 0f), LabStage.StandSize, new Color(0.55f, 0.42f, 0.3f));
+        var stand = Solid(PrimitiveType.Cube, "Stand", stage.Stand + new Vector3(0f, LabStage.StandSize.Y * 0.5f, 0f), LabStage.StandSize, new Color(0.55f, 0.42f, 0.3f));
         stand.AddComponent<BoxCollider>();
-        var burn = BurnMark();
-        var (controller, body, glow) = ControllerProp(burn);
-        var (extinguisher, extinguisherBody, fallen) = Extinguishers();
-        var (lamp, head) = CutsceneLamp.Build(LabStage.Lamp);
-        var portal = PortalModel.Build(LabStage.Portal, Facing(LabStage.Portal, LabStage.PlayerIntro));
+        var burn = BurnMark(stage);
+        var (controller, body, glow) = ControllerProp(stage, burn);
+        var (extinguisher, extinguisherBody, fallen) = Extinguishers(stage);
+        var (lamp, head) = CutsceneLamp.Build(stage.Lamp, stage.PlayerIntro);
+        var portal = PortalModel.Build(stage.Portal, Facing(stage.Portal, stage.PlayerIntro));
         var centre = new GameObject("PortalCentre", portal.Transform);
         centre.Transform.LocalPosition = new Vector3(0f, PortalModel.CentreHeight, 0f);
         CutscenePortalFX.Add(portal, centre.Transform);
@@ -45,7 +45,7 @@ internal sealed class CutsceneProps
             ExtinguisherFallen = fallen,
             Lamp = lamp,
             LampHead = head,
-            Crates = [.. LabStage.Crates.Select((at, i) => Crate("Crate " + i, at))],
+            Crates = [.. stage.Crates.Select((at, i) => Crate("Crate " + i, at))],
             Portal = portal,
             PortalCentre = centre,
         };
@@ -65,9 +65,9 @@ internal sealed class CutsceneProps
         floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.1f, 10f);
     }
 
-    private static GameObject BurnMark()
+    private static GameObject BurnMark(LabStage stage)
     {
-        var burn = new GameObject("ControllerBurn", LabStage.ControllerBurn);
+        var burn = new GameObject("ControllerBurn", stage.ControllerBurn);
         burn.Transform.Rotation = Quaternion.Euler(90f, 0f, 0f);
         burn.Transform.LocalScale = new Vector3(0.35f);
         burn.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Quad);
@@ -82,9 +82,9 @@ internal sealed class CutsceneProps
     }
 
     /// <summary>The controller on its stand with a pulsing glow, its sparks, and the hint that hangs over the burn mark.</summary>
-    private static (GameObject Controller, Rigidbody Body, GameObject Glow) ControllerProp(GameObject burn)
+    private static (GameObject Controller, Rigidbody Body, GameObject Glow) ControllerProp(LabStage stage, GameObject burn)
     {
-        var controller = new GameObject("CutsceneController", LabStage.ControllerOnStand);
+        var controller = new GameObject("CutsceneController", stage.ControllerOnStand);
         controller.Transform.Rotation = Quaternion.Euler(0f, 20f, 0f);
         Part(PrimitiveType.Cube, "Shell", controller, Vector3.Zero, new Vector3(0.05f, 0.03f, 0.14f), new Color(0.2f, 0.21f, 0.24f));
         Part(PrimitiveType.Cylinder, "Touchpad", controller, new Vector3(0f, 0.016f, 0.035f), new Vector3(0.036f, 0.004f, 0.036f), new Color(0.35f, 0.37f, 0.42f));
@@ -98,7 +98,7 @@ internal sealed class CutsceneProps
         glow.GetComponent<LensFlare>()!.Size = 0.2f;
         glow.GetComponent<LensFlare>()!.Brightness = 0.8f;
 
-        var sparks = new GameObject("ControllerSparks", LabStage.ControllerBurn);
+        var sparks = new GameObject("ControllerSparks", stage.ControllerBurn);
         sparks.Transform.Rotation = Quaternion.LookRotation(Vector3.UnitY, Vector3.UnitZ);
         var hint = ControllerHint(burn);
 
@@ -122,10 +122,10 @@ internal sealed class CutsceneProps
         return hint;
     }
 
-    private static (GameObject Standing, Rigidbody Body, GameObject Fallen) Extinguishers()
+    private static (GameObject Standing, Rigidbody Body, GameObject Fallen) Extinguishers(LabStage stage)
     {
         var red = new Color(0.85f, 0.1f, 0.08f);
-        var standing = new GameObject("FireExtinguisher", LabStage.Extinguisher);
+        var standing = new GameObject("FireExtinguisher", stage.Extinguisher);
         Part(PrimitiveType.Cylinder, "Tank", standing, new Vector3(0f, 0.28f, 0f), new Vector3(0.16f, 0.28f, 0.16f), red);
         Part(PrimitiveType.Cylinder, "Valve", standing, new Vector3(0f, 0.6f, 0f), new Vector3(0.05f, 0.04f, 0.05f), new Color(0.2f, 0.2f, 0.2f));
         Part(PrimitiveType.Cube, "Hose", standing, new Vector3(0.06f, 0.5f, 0f), new Vector3(0.02f, 0.2f, 0.02f), new Color(0.1f, 0.1f, 0.1f));
@@ -137,7 +137,7 @@ internal sealed class CutsceneProps
         body.Mass = 0.4f;
         standing.AddComponent<IntroCutsceneObject>();
 
-        var fallen = new GameObject("FireExtinguisherFallen", LabStage.ExtinguisherFallen);
+        var fallen = new GameObject("FireExtinguisherFallen", stage.ExtinguisherFallen);
         fallen.Transform.Rotation = Quaternion.Euler(0f, 70f, 90f);
         Part(PrimitiveType.Cylinder, "Tank", fallen, new Vector3(0f, 0.28f, 0f), new Vector3(0.16f, 0.28f, 0.16f), red);
         Part(PrimitiveType.Cylinder, "Valve", fallen, new Vector3(0f, 0.6f, 0f), new Vector3(0.05f, 0.04f, 0.05f), new Color(0.2f, 0.2f, 0.2f));
