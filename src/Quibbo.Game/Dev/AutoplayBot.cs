@@ -271,6 +271,7 @@ public sealed partial class AutoplayBot : Behaviour
             }
             else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
+            else if (snapshots && !snapped.Contains("own body") && state == LevelStates.QuibboSearch) yield return LookDownAtBody();
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
             else if (state == LevelStates.Taming) yield return FeedQuibbo();
@@ -440,6 +441,17 @@ public sealed partial class AutoplayBot : Behaviour
         Doing += " where it was heard";
         yield return hands.PointAt(heard);
         yield return hands.Pull();
+    }
+
+    /// <summary>For the pictures: a glance down at the body and the arm holding the controller, then back up.</summary>
+    private IEnumerator LookDownAtBody()
+    {
+        Doing = "looking down at its body";
+        yield return hands.Turn(0f, -65f);
+        yield return hands.PointAt(new Vector2(Screen.width * 0.62f, Screen.height * 0.55f));
+        yield return Wait(0.6f);
+        Snapshot("own body");
+        yield return hands.Turn(0f, 65f);
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public sealed class LevelValidatorTests
           },
           "props": [
             { "kind": "block", "name": "Crate", "position": [0, 0, -4] },
-            { "kind": "block", "name": "Far Wall", "position": [0, 0, -17], "params": { "size": [4, 2, 0.3] } }
+            { "kind": "block", "name": "Far Wall", "position": [0, 0, -17], "params": { "size": [30, 2, 0.3] } }
           ],
           "points": {
             "playerSpawn": { "position": [0, 0, 0] },
@@ -134,6 +134,7 @@ public sealed class LevelValidatorTests
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] },", "", "fixture.json: the search goal of 3 needs 2 ordinary hiding places")]
     [InlineData("\"position\": [-3, 0, -3] },\n      { \"id\": 2, \"position\": [3, 0, -3] }", "\"position\": [-3, 0, 3] },\n      { \"id\": 2, \"position\": [3, 0, 3] }", "fixture.json: no ordinary hiding place lies more than 90°")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -4] }", "QuibboSpawnPoint 2: lies inside Crate")]
+    [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [1, 0, -17] }", "QuibboSpawnPoint 2: lies inside Far Wall")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [3, 0.8, -3] }", "QuibboSpawnPoint 2: has no ground under it")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -5.6], \"yaw\": 180 }", "QuibboSpawnPoint 2: is hidden from the player's eye by Crate")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -3], \"yaw\": 180 }", "QuibboSpawnPoint 2: Quibbo's jump in starts inside Crate")]
