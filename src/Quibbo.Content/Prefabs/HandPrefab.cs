@@ -46,6 +46,8 @@ public static class HandPrefab
         Part(PrimitiveType.Cylinder, "Touchpad", remote, new Vector3(0.017f, 0f, 0.03f), Quaternion.Euler(0f, 0f, 90f), new Vector3(0.026f, 0.002f, 0.026f), pad);
         Part(PrimitiveType.Cube, "Trigger", remote, new Vector3(-0.02f, 0f, 0.035f), Quaternion.Identity, new Vector3(0.012f, 0.014f, 0.018f), pad);
 
+        if (remote.Transform.Find("Touchpad")?.GameObject.GetComponent<MeshRenderer>() is { } touchpad) ItemEffectPrefabs.AddTouchpadLight(remote, touchpad);
+
         // The candy is held on a joint to this body; kinematic, so it follows the tracked controller.
         var follower = root.AddComponent<Rigidbody>();
         follower.IsKinematic = true;

@@ -21,7 +21,7 @@ internal static class DroidScreens
 
     /// <summary>Where the board hangs, and the caption strip just under it.</summary>
     private static readonly Vector3 BoardAnchor = new(0f, -54f, -24f);
-    public static readonly Vector3 CaptionAnchor = BoardAnchor + new Vector3(0f, -35f, -3f);
+    public static readonly Vector3 CaptionAnchor = BoardAnchor + new Vector3(0f, -37f, -3f);
 
     private static readonly Color Title = new(0.75f, 0.97f, 1f);
     private static readonly Color Subtitle = new(0.85f, 0.88f, 1f, 0.9f);
