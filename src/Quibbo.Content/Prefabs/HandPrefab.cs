@@ -67,8 +67,9 @@ public static class HandPrefab
     private static void BuildGlove(Transform model, Material glove, Material cuff, Material seam)
     {
         // The cuff round the wrist, behind the grip, with a pale seam where it meets the glove.
-        Segment("Cuff", model, new Vector3(0.004f, -0.012f, -0.1f), new Vector3(0.004f, -0.012f, -0.064f), 0.033f, cuff);
-        Segment("CuffSeam", model, new Vector3(0.004f, -0.012f, -0.066f), new Vector3(0.004f, -0.012f, -0.058f), 0.031f, seam);
+        // Short and close-fitting: the cuff is the part nearest the eye, and a wide one fills the corner of the view.
+        Segment("Cuff", model, new Vector3(0.004f, -0.014f, -0.088f), new Vector3(0.004f, -0.014f, -0.068f), 0.024f, cuff);
+        Segment("CuffSeam", model, new Vector3(0.004f, -0.014f, -0.066f), new Vector3(0.004f, -0.014f, -0.06f), 0.023f, seam);
 
         // The back of the hand on the outside of the grip, and the heel of the thumb on the inside.
         var palm = Segment("Palm", model, new Vector3(0.004f, -0.03f, -0.05f), new Vector3(0.002f, -0.033f, 0.012f), 0.022f, glove);
