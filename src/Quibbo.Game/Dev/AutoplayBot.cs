@@ -583,7 +583,7 @@ public sealed partial class AutoplayBot : Behaviour
         var before = hits;
         Throws++;
         Doing = $"throwing candy {Throws}";
-        yield return hands.Flick(strength, MouseInputGain());
+        yield return hands.Flick(FlickSpeedFor(strength));
         var thrown = FlyingCandy(from);
         var landed = (Vector3?)null;
         var deadline = Time.time + 3f;
@@ -631,8 +631,9 @@ public sealed partial class AutoplayBot : Behaviour
 
     private static Transform? HandAnchor() => GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
 
-    private static float MouseInputGain() =>
-        HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickGain ?? 2f;
+    /// <summary>How fast the pointer must rise for the hand's input to read the flick measure <paramref name="strength"/>.</summary>
+    private static float FlickSpeedFor(float strength) =>
+        HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickSpeedFor(strength) ?? strength / 2f;
 
     private static bool HoldingCandy()
     {

@@ -52,11 +52,11 @@ public sealed class LevelValidatorTests
         }
         """;
 
-    private static LevelData Record() => new()
+    private static LevelData Record(LevelStates first = LevelStates.QuibboSearch) => new()
     {
         LevelID = "Fixture",
         levelItemGroupsMask = -1,
-        LevelStateQueue = [LevelStates.QuibboSearch, LevelStates.Taming, LevelStates.ItemSearch],
+        LevelStateQueue = [first, LevelStates.Taming, LevelStates.ItemSearch],
         QuibboSearchingConditions = new() { TotalDetectsToFinish = 3 },
         TamingConditions = new() { TotalHitsToFinish = 2 },
         ItemSearchingConditions = new() { TotalDetectsToFinish = 2 },
@@ -64,8 +64,8 @@ public sealed class LevelValidatorTests
         XRayTargets = 1,
     };
 
-    private static IReadOnlyList<string> Problems(string json) =>
-        LevelValidator.Validate(PlaceLoader.Read("fixture.json", Encoding.UTF8.GetBytes(json), PropCatalogue.Shipped), Record(),
+    private static IReadOnlyList<string> Problems(string json, LevelStates first = LevelStates.QuibboSearch) =>
+        LevelValidator.Validate(PlaceLoader.Read("fixture.json", Encoding.UTF8.GetBytes(json), PropCatalogue.Shipped), Record(first),
             Config.LevelItemList, Config.GameSettings, PropCatalogue.Shipped).Select(p => p.ToString()).ToList();
 
     [Fact]
@@ -110,6 +110,15 @@ public sealed class LevelValidatorTests
         Assert.StartsWith("Quibbo: level_05.json: titel: unknown field 'titel'", errors.ToString());
         Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_calling_level_needs_its_hiding_places_in_sight_too()
+    {
+        // A heard call sends Quibbo to one of them, and the player must find it there.
+        var hidden = Fixture.Replace("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -5.6], \"yaw\": 180 }");
+        Assert.Contains(Problems(hidden, LevelStates.Calling), p => p.Contains("QuibboSpawnPoint 2: is hidden from the player's eye by Crate"));
+        Assert.Empty(Problems(Fixture, LevelStates.Calling));
     }
 
     [Fact]
