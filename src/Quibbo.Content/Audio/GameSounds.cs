@@ -71,6 +71,13 @@ public static class GameSounds
         (PortalLevelLanding, MachineSounds.PortalLevelLanding),
         (PortalTravel, MachineSounds.PortalTravel),
         (DroidHum, MachineSounds.DroidHum),
+        ("Ambient/Rain", AmbientSounds.Rain),
+        ("Ambient/Wind", AmbientSounds.Wind),
+        ("Ambient/Surf", AmbientSounds.Surf),
+        ("Ambient/Crickets", AmbientSounds.Crickets),
+        ("Ambient/Marsh", AmbientSounds.Marsh),
+        ("Ambient/LabHum", AmbientSounds.LabHum),
+        ("Ambient/Thunder", AmbientSounds.Thunder),
     ];
 
     /// <summary>The resource names of all the clips, "Sounds/Jump" and so on.</summary>

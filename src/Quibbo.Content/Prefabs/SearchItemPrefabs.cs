@@ -48,6 +48,7 @@ public static class SearchItemPrefabs
             runtime.Resources.Register(IconFolder + name, () => IconRenderer.Render(mesh.Value, look.Color, name));
         }
         HintPrefab.Register(runtime);
+        ItemEffectPrefabs.Register(runtime);
         FoundIconPrefab.Register(runtime);
         // The developer stage of these pieces, reached by name only.
     }
@@ -69,6 +70,7 @@ public static class SearchItemPrefabs
         model.AddComponent<MeshFilter>().SharedMesh = mesh;
         model.AddComponent<MeshRenderer>().SharedMaterial = material;
         var bounds = mesh.Bounds;
+        ItemEffectPrefabs.AddSparks(root, bounds.Center, bounds.Extents.Length());
         switch (look.Collider)
         {
             case SearchItemCollider.Sphere:

@@ -9,7 +9,7 @@ namespace Quibbo.Content.Scenes;
 /// <summary>
 /// The player's head and hands. "PlayerRoot" stands on the floor where the player stands; under it the
 /// camera root at eye height carries the head camera "CenterEyeAnchor" and the two hand anchors, each
-/// holding the controller object the hand is mounted on, and the travel effect around the head. The right anchor is the desktop's input source
+/// holding the controller object the hand is mounted on, the player's body, and the travel effect around the head. The right anchor is the desktop's input source
 /// until the input controller picks the hand in use. The whole rig survives every scene load, and the
 /// fade mask rides in front of the eye.
 /// </summary>
@@ -45,7 +45,7 @@ public static class CameraRig
         var right = HandAnchor(InputController.RightHandAnchorName, "RightHand", cameraRoot.Transform, rest);
         right.Tag = InputController.InputSourceTag;
 
-        new GameObject("PlayerBody", root.Transform).AddComponent<IKControl>();
+        PlayerBody.Build(root.Transform, cameraRoot.Transform, eye.Transform);
         TravelSphere.Build(cameraRoot.Transform);
 
         var recenter = root.AddComponent<RecenterFix>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quibbo.Content.Levels;
 using Quibbo.Content.Levels.Props;
 using Quibbo.Content.Prefabs;
@@ -16,6 +17,7 @@ public static class LevelPlaceScene
         controller.LevelDataList = levels;
         controller.LevelDataID = levelDataID;
         PlaceBuilder.Build(place, PropCatalogue.Shipped, previewEye: true);
+        LevelEffects.Build(levels.AppLevelData[levelDataID].LevelMod, GameObject.Find(Game.Hand.IKControl.PlayerSpawnPointName)?.Transform.Position ?? Vector3.Zero);
         Resources.Load(FoundIconPrefab.Name)?.Instantiate();
     }
 }

@@ -35,6 +35,8 @@ public static class MainMenuTemplate
         MenuLook.Label("Title", logo.Transform, "Quibbo", 92, MenuLook.Amber, MenuLook.Top, new Vector2(520f, 100f), Vector2.Zero);
         MenuLook.Label("Tagline", logo.Transform, "a hide-and-seek adventure", 26, MenuLook.Trim, MenuLook.Bottom, new Vector2(520f, 34f), new Vector2(0f, 4f));
         form.logo = logo.GameObject;
+        form.saveNotice = MenuLook.Label("SaveNotice", t, "", 20, MenuLook.Amber, MenuLook.Top, new Vector2(520f, 46f), new Vector2(0f, -156f));
+        form.saveNotice.GameObject.SetActive(false);
 
         var content = UIBuilder.CreateElement("MainContent", t);
         content.Place(MenuLook.Bottom, new Vector2(520f, 250f), new Vector2(0f, 16f));

@@ -35,7 +35,9 @@ public sealed class LevelSearchItem : Behaviour
 
     protected override void Awake()
     {
-        itemMaterials = GameObject.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Material).ToArray();
+        // Only the item's own look takes the highlight, not the sparks and glows that dress it.
+        itemMaterials = GameObject.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.SharedMaterial?.HasProperty(SearchTargetProperty) ?? false).Select(r => r.Material).ToArray();
         EventManager.Instance.AddListener<NextSearchItemEvent>(OnNextSearchItemEvent);
     }
 

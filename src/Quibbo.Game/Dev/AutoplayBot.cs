@@ -271,6 +271,7 @@ public sealed partial class AutoplayBot : Behaviour
             }
             else if (FlowController.CurrentSceneType == SceneTypes.Cutscene) yield return WatchCutscene();
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
+            else if (snapshots && !snapped.Contains("own body") && state == LevelStates.QuibboSearch) yield return LookDownAtBody();
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
             else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
             else if (state == LevelStates.Taming) yield return FeedQuibbo();
@@ -442,6 +443,17 @@ public sealed partial class AutoplayBot : Behaviour
         yield return hands.Pull();
     }
 
+    /// <summary>For the pictures: a glance down at the body and the arm holding the controller, then back up.</summary>
+    private IEnumerator LookDownAtBody()
+    {
+        Doing = "looking down at its body";
+        yield return hands.Turn(0f, -65f);
+        yield return hands.PointAt(new Vector2(Screen.width * 0.62f, Screen.height * 0.55f));
+        yield return Wait(0.6f);
+        Snapshot("own body");
+        yield return hands.Turn(0f, 65f);
+    }
+
     /// <summary>
     /// An item hidden from the eye shows in the X-ray lens: the bot faces where it glows, then moves the
     /// hand until the lens sits over it, as a player lines up a magnifying glass, and pulls.
@@ -558,7 +570,7 @@ public sealed partial class AutoplayBot : Behaviour
         var before = hits;
         Throws++;
         Doing = $"throwing candy {Throws}";
-        yield return hands.Flick(strength, MouseInputGain());
+        yield return hands.Flick(FlickSpeedFor(strength));
         var thrown = FlyingCandy(from);
         var landed = (Vector3?)null;
         var deadline = Time.time + 3f;
@@ -606,8 +618,9 @@ public sealed partial class AutoplayBot : Behaviour
 
     private static Transform? HandAnchor() => GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
 
-    private static float MouseInputGain() =>
-        HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickGain ?? 2f;
+    /// <summary>How fast the pointer must rise for the hand's input to read the flick measure <paramref name="strength"/>.</summary>
+    private static float FlickSpeedFor(float strength) =>
+        HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickSpeedFor(strength) ?? strength / 2f;
 
     private static bool HoldingCandy()
     {

@@ -91,6 +91,12 @@ public sealed class FlowController
     /// <summary>The type of the scene announced last.</summary>
     public static SceneTypes CurrentSceneType => State.CurrentSceneType;
 
+    /// <summary>
+    /// Set when the save could not be read and was set aside: the game opens on the title menu, which says
+    /// so, instead of starting a new game over it unasked. A new game clears it.
+    /// </summary>
+    public static string? SaveNotice => State.SaveNotice;
+
     /// <summary>The level index (1 to 12) of the announced gameplay scene, else 0.</summary>
     public static int CurrentLevelIndex => State.CurrentLevelIndex;
 
@@ -179,6 +185,7 @@ public sealed class FlowController
     private void OnNewGameStart(NewGameStartEvent e)
     {
         GameFinish = false;
+        State.SaveNotice = null;
         EventManager.Instance.Raise(new FadeEvent(true));
         playerData = new PlayerData(0, false);
         dataController.Save(playerData);

@@ -13,4 +13,7 @@ internal sealed class FlowRunState
     public SceneTypes CurrentSceneType { get; set; } = SceneTypes.Init;
 
     public int CurrentLevelIndex { get; set; }
+
+    /// <summary>What the title menu tells the player about a save that could not be read; null when there is nothing to tell.</summary>
+    public string? SaveNotice { get; set; }
 }

@@ -142,7 +142,9 @@ public sealed class NodeController : Behaviour
     /// <summary>The desktop takes the headset's road: a new game goes through the flow controller, scenes load held.</summary>
     private void ChooseFirstScene()
     {
-        if (gameFinished) StartCoroutine(LoadScene(GameScenes.MenuIndex));
+        // A save that could not be read is not overwritten by a new game the player did not ask for: the
+        // title menu says what happened and offers the new game.
+        if (gameFinished || FlowController.SaveNotice != null) StartCoroutine(LoadScene(GameScenes.MenuIndex));
         // The level opens as the start menu; its continue button makes it gameplay.
         else if (continuedGame) StartCoroutine(LoadScene(savedLevel));
         else EventManager.Instance.Raise(new NewGameStartEvent(false));

@@ -85,14 +85,17 @@ public sealed class PlayerDataController
     private void SetAside(string reason)
     {
         reason = OneLine(reason);
+        var state = Runtime.Current.Service<FlowRunState>();
         try
         {
             AtomicFile.MoveAside(FilePath);
             Log.Warning($"Save file {FilePath} cannot be read ({reason}); moved aside as {FileName}.bad, starting without progress.");
+            state.SaveNotice = $"Your saved progress could not be read. It is kept as {FileName}.bad in the data folder.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Save file {FilePath} cannot be read ({reason}) nor moved aside ({OneLine(e.Message)}); starting without progress.");
+            state.SaveNotice = $"Your saved progress could not be read, and {FileName} was left where it is.";
         }
     }
 

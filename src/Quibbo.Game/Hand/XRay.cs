@@ -163,7 +163,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
             return true;
         }
 
-        if (!Physics.Raycast(lens, Mathx.NormalizedOrZero(sight), out var hit, RayLength, ignoreDefaultMask)) return false;
+        if (!Physics.Raycast(lens, Mathx.NormalizedOrZero(sight), out var hit, RayLength, ignoreDefaultMask, QueryTriggerInteraction.Ignore)) return false;
         if (hit.GameObject.Layer != VRPointerLaser.SearchItemLayer) return false;
         var seen = hit.GameObject.GetComponent<LevelSearchItem>() ?? hit.Rigidbody?.GameObject.GetComponent<LevelSearchItem>();
         if (seen == null || target?.Item == null) return false;

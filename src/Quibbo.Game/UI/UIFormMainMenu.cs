@@ -24,6 +24,9 @@ public sealed partial class UIFormMainMenu : UIForm
 
     public GameObject? logo;
     public GameObject? mainContent;
+
+    /// <summary>A line on the title menu about a save that could not be read.</summary>
+    public Text? saveNotice;
     public Button? buttonStart;
     public Button? buttonContinue;
     public Button? buttonCredits;
@@ -126,6 +129,9 @@ public sealed partial class UIFormMainMenu : UIForm
         creditsCanvas?.SetActive(false);
         logo?.SetActive(true);
         mainContent?.SetActive(true);
+        var notice = inGameplay ? null : FlowController.SaveNotice;
+        saveNotice?.GameObject.SetActive(notice != null);
+        if (saveNotice != null && notice != null) saveNotice.Value = notice;
         var showStart = !inGameplay && SceneManager.GetActiveScene().BuildIndex == GameScenes.MenuIndex;
         buttonStart?.GameObject.SetActive(showStart);
         buttonContinue?.GameObject.SetActive(!showStart);

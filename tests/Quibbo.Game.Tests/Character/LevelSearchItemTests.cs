@@ -18,7 +18,7 @@ public sealed class LevelSearchItemTests : IDisposable
     private void Announce(LevelItem item) => world.Raise(new NextSearchItemEvent(new ItemSpawnData(point, item)));
 
     private static float Highlight(LevelSearchItem item) =>
-        item.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Material.GetFloat(LevelSearchItem.SearchTargetProperty)).Single();
+        item.ItemMaterials.Select(m => m.GetFloat(LevelSearchItem.SearchTargetProperty)).Single();
 
     [Fact]
     public void The_announced_item_lights_up_alone_and_stays_lit_when_the_search_moves_on()

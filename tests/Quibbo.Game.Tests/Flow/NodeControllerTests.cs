@@ -48,6 +48,30 @@ public sealed class NodeControllerTests
     }
 
     [Fact]
+    public void An_unreadable_save_opens_the_title_menu_with_a_notice_and_is_kept_until_the_player_starts_again()
+    {
+        using var game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, PlayerDataController.FileName), "not a save"));
+        var watch = new FlowWatch(game);
+
+        watch.RunUntilLoaded(GameScenes.MenuIndex, 10f);
+        game.Advance(1f);
+
+        Assert.Equal(0, game.Events.Count<NewGameStartEvent>());
+        Assert.False(File.Exists(watch.SavePath));
+        Assert.Equal("not a save", File.ReadAllText(watch.SavePath + ".bad"));
+        var menu = EngineObject.FindObjectOfType<Game.UI.UIFormMainMenu>()!;
+        Assert.True(menu.saveNotice!.GameObject.ActiveInHierarchy);
+        Assert.Contains("could not be read", menu.saveNotice.Value);
+        Assert.Contains("PlayerData.dat.bad", menu.saveNotice.Value);
+
+        EventManager.Instance.Raise(new NewGameStartEvent(false));
+
+        Assert.Null(FlowController.SaveNotice);
+        Assert.Equal(new PlayerData(0, false), watch.Saved);
+        Assert.Equal("not a save", File.ReadAllText(watch.SavePath + ".bad"));
+    }
+
+    [Fact]
     public void The_root_node_publishes_the_settings_and_keeps_itself_the_rig_input_and_analytics_for_the_run()
     {
         using var game = new GameHarness();

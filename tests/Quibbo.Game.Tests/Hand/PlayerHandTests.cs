@@ -202,6 +202,7 @@ public sealed class PlayerHandTests : IDisposable
         EngineObject.Destroy(world.Hand.GameObject);
         world.Step();
 
-        Assert.Equal(before - 7, EventManager.Instance.TotalListenerCount);
+        // The hand's seven and the touchpad light's one.
+        Assert.Equal(before - 8, EventManager.Instance.TotalListenerCount);
     }
 }

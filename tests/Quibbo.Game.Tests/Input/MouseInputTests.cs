@@ -243,6 +243,17 @@ public sealed class MouseInputTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_threshold_the_reach_grows_in_step_with_the_flick_speed()
+    {
+        // The candy's reach goes with the square of the measure, so equal steps of speed must add equal reach.
+        var reach = new[] { 1.5f, 2.5f, 3.5f, 4.5f }.Select(speed => mouse.FlickMeasure(speed)).Select(m => m * m).ToArray();
+        var steps = reach.Zip(reach.Skip(1), (a, b) => b - a).ToArray();
+        Assert.All(steps, step => Assert.Equal(steps[0], step, 3));
+        Assert.Equal(2f, mouse.FlickMeasure(mouse.FlickKnee), 4);
+        foreach (var measure in new[] { 1f, 2f, 4.5f, 9f }) Assert.Equal(measure, mouse.FlickMeasure(mouse.FlickSpeedFor(measure)), 3);
+    }
+
+    [Fact]
     public void Hand_points_where_the_pointer_points()
     {
         world.PointAt(0.7f, 0.4f);

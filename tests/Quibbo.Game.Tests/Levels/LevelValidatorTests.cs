@@ -28,7 +28,7 @@ public sealed class LevelValidatorTests
           },
           "props": [
             { "kind": "block", "name": "Crate", "position": [0, 0, -4] },
-            { "kind": "block", "name": "Far Wall", "position": [0, 0, -17], "params": { "size": [4, 2, 0.3] } }
+            { "kind": "block", "name": "Far Wall", "position": [0, 0, -17], "params": { "size": [30, 2, 0.3] } }
           ],
           "points": {
             "playerSpawn": { "position": [0, 0, 0] },
@@ -52,11 +52,11 @@ public sealed class LevelValidatorTests
         }
         """;
 
-    private static LevelData Record() => new()
+    private static LevelData Record(LevelStates first = LevelStates.QuibboSearch) => new()
     {
         LevelID = "Fixture",
         levelItemGroupsMask = -1,
-        LevelStateQueue = [LevelStates.QuibboSearch, LevelStates.Taming, LevelStates.ItemSearch],
+        LevelStateQueue = [first, LevelStates.Taming, LevelStates.ItemSearch],
         QuibboSearchingConditions = new() { TotalDetectsToFinish = 3 },
         TamingConditions = new() { TotalHitsToFinish = 2 },
         ItemSearchingConditions = new() { TotalDetectsToFinish = 2 },
@@ -64,8 +64,8 @@ public sealed class LevelValidatorTests
         XRayTargets = 1,
     };
 
-    private static IReadOnlyList<string> Problems(string json) =>
-        LevelValidator.Validate(PlaceLoader.Read("fixture.json", Encoding.UTF8.GetBytes(json), PropCatalogue.Shipped), Record(),
+    private static IReadOnlyList<string> Problems(string json, LevelStates first = LevelStates.QuibboSearch) =>
+        LevelValidator.Validate(PlaceLoader.Read("fixture.json", Encoding.UTF8.GetBytes(json), PropCatalogue.Shipped), Record(first),
             Config.LevelItemList, Config.GameSettings, PropCatalogue.Shipped).Select(p => p.ToString()).ToList();
 
     [Fact]
@@ -113,6 +113,15 @@ public sealed class LevelValidatorTests
     }
 
     [Fact]
+    public void A_calling_level_needs_its_hiding_places_in_sight_too()
+    {
+        // A heard call sends Quibbo to one of them, and the player must find it there.
+        var hidden = Fixture.Replace("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -5.6], \"yaw\": 180 }");
+        Assert.Contains(Problems(hidden, LevelStates.Calling), p => p.Contains("QuibboSpawnPoint 2: is hidden from the player's eye by Crate"));
+        Assert.Empty(Problems(Fixture, LevelStates.Calling));
+    }
+
+    [Fact]
     public void The_fixture_passes()
     {
         var problems = Problems(Fixture);
@@ -125,6 +134,7 @@ public sealed class LevelValidatorTests
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] },", "", "fixture.json: the search goal of 3 needs 2 ordinary hiding places")]
     [InlineData("\"position\": [-3, 0, -3] },\n      { \"id\": 2, \"position\": [3, 0, -3] }", "\"position\": [-3, 0, 3] },\n      { \"id\": 2, \"position\": [3, 0, 3] }", "fixture.json: no ordinary hiding place lies more than 90°")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -4] }", "QuibboSpawnPoint 2: lies inside Crate")]
+    [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [1, 0, -17] }", "QuibboSpawnPoint 2: lies inside Far Wall")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [3, 0.8, -3] }", "QuibboSpawnPoint 2: has no ground under it")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -5.6], \"yaw\": 180 }", "QuibboSpawnPoint 2: is hidden from the player's eye by Crate")]
     [InlineData("{ \"id\": 2, \"position\": [3, 0, -3] }", "{ \"id\": 2, \"position\": [0, 0, -3], \"yaw\": 180 }", "QuibboSpawnPoint 2: Quibbo's jump in starts inside Crate")]

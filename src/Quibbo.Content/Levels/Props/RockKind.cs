@@ -25,7 +25,7 @@ public sealed class RockKind : PropKind<RockKind.Parameters>
 
     private static GameObject Build(PropKit kit, string name, Vector3 position, Vector3 size, float yawDegrees, int seed, bool mossy)
     {
-        var stone = Stone(seed);
+        var stone = BoulderKind.LumpyBall(seed, 8, 6);
         var mesh = new PaintedMesh();
         // Sunk by a fifth so it sits in the grass rather than on it.
         var sink = size.Y * 0.2f;
@@ -35,23 +35,5 @@ public sealed class RockKind : PropKind<RockKind.Parameters>
         var rock = kit.Prop(name, position, yawDegrees, mesh);
         PropKit.Solid(rock, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X * 0.8f, size.Y, size.Z * 0.8f));
         return rock;
-    }
-
-    /// <summary>The unit stone (1 m across, centred) with every corner pushed in or out along its direction.</summary>
-    private static Mesh Stone(int seed)
-    {
-        var ball = MeshGenerator.Sphere(0.5f, 8, 6);
-        var vertices = ball.Vertices;
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var v = vertices[i];
-            // Seam copies share a position, so the dent is a function of the position alone and the seam stays closed.
-            var n = MathF.Sin(v.X * 12.9898f + v.Y * 78.233f + v.Z * 37.719f + seed) * 43758.5453f;
-            var dent = 0.82f + 0.3f * (n - MathF.Floor(n));
-            vertices[i] = v * dent;
-        }
-        ball.Vertices = vertices;
-        ball.RecalculateNormals();
-        return ball;
     }
 }

@@ -25,7 +25,8 @@ internal static class LevelSightRules
         var points = place.Points;
         var head = points.PlayerSpawn.Position + new Vector3(0f, CameraRig.EyeHeight, 0f);
 
-        if (record.LevelStateQueue.Contains(LevelStates.QuibboSearch))
+        // A heard call sends Quibbo to a hiding place too, where the player must then find it.
+        if (record.LevelStateQueue.Contains(LevelStates.QuibboSearch) || record.LevelStateQueue.Contains(LevelStates.Calling))
         {
             foreach (var hiding in points.Hiding)
             {

@@ -46,7 +46,7 @@ public static class LevelValidator
             {
                 Directory.Delete(scratch, recursive: true);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A scratch folder left behind holds nothing of the player's.
             }

@@ -12,6 +12,9 @@ public static class PlaceSight
     /// <summary>Quibbo's ground ray leaves out layers 8 and 10.</summary>
     public const int GroundLayers = ~((1 << 8) | (1 << 10));
 
+    /// <summary>How far out the rays of <see cref="Buried"/> start: beyond the longest wall, so none starts inside the solid it should find.</summary>
+    private const float Reach = 40f;
+
     private static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
     /// <summary>
@@ -24,7 +27,7 @@ public static class PlaceSight
         var hits = new List<RaycastHit>();
         foreach (var side in Sides)
         {
-            Physics.RaycastAll(spot + side * 5f, -side, hits, 5f, LaserLayers, QueryTriggerInteraction.Ignore);
+            Physics.RaycastAll(spot + side * Reach, -side, hits, Reach, LaserLayers, QueryTriggerInteraction.Ignore);
             var crossed = hits.Select(h => h.Collider).ToHashSet();
             if (around == null) around = crossed;
             else around.IntersectWith(crossed);

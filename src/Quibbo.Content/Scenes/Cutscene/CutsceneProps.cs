@@ -93,10 +93,11 @@ internal sealed class CutsceneProps
         var body = controller.AddComponent<Rigidbody>();
         body.Mass = 1f;
 
+        // A soft halo round the controller rather than a flare, which would fill the view when the player looks close.
         var glow = new GameObject("ControllerGlow", controller.Transform);
-        glow.AddComponent<LensFlare>().Color = new Color(0.4f, 0.9f, 1f);
-        glow.GetComponent<LensFlare>()!.Size = 0.2f;
-        glow.GetComponent<LensFlare>()!.Brightness = 0.8f;
+        glow.Transform.LocalScale = new Vector3(0.2f, 0.12f, 0.26f);
+        glow.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Sphere);
+        glow.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderLibrary.Additive) { Name = "Controller Glow", Color = new Color(0.25f, 0.6f, 0.75f, 0.5f) };
 
         var sparks = new GameObject("ControllerSparks", stage.ControllerBurn);
         sparks.Transform.Rotation = Quaternion.LookRotation(Vector3.UnitY, Vector3.UnitZ);

@@ -21,7 +21,7 @@ internal static class DroidScreens
 
     /// <summary>Where the board hangs, and the caption strip just under it.</summary>
     private static readonly Vector3 BoardAnchor = new(0f, -54f, -24f);
-    public static readonly Vector3 CaptionAnchor = BoardAnchor + new Vector3(0f, -35f, -3f);
+    public static readonly Vector3 CaptionAnchor = BoardAnchor + new Vector3(0f, -37f, -3f);
 
     private static readonly Color Title = new(0.75f, 0.97f, 1f);
     private static readonly Color Subtitle = new(0.85f, 0.88f, 1f, 0.9f);
@@ -66,7 +66,7 @@ internal static class DroidScreens
 
         form.quibboSearchPanel = Panel("QuibboSearchPanel", board.Transform, "Where is Quibbo?", "Spot Quibbo and click it");
         form.quibboSearchText = form.quibboSearchPanel.Transform.Find("Subtitle")!.GameObject.GetComponent<Text>();
-        form.tamingFeedPanel = Panel("TamingFeedPanel", board.Transform, "Feed Quibbo!", "Flick up to throw candy");
+        form.tamingFeedPanel = Panel("TamingFeedPanel", board.Transform, "Feed Quibbo!", "Flick up quicker for farther");
         form.itemSearchPanel = Panel("ItemSearchPanel", board.Transform, "Find this item!", "Point at it and click");
 
         var hearts = UIBuilder.CreateElement("Hearts", board.Transform);

@@ -16,7 +16,7 @@ internal static class DroidVoice
     public static readonly Color ScreenDark = new(0.02f, 0.06f, 0.1f, 1f);
 
     /// <summary>Template pixels of the caption strip, and where it hangs under the board.</summary>
-    private static readonly Vector2 CaptionSize = new(360f, 80f);
+    private static readonly Vector2 CaptionSize = new(360f, 96f);
 
     public static AudioSource Source(GameObject root)
     {
@@ -57,6 +57,10 @@ internal static class DroidVoice
         back.RectTransform.FillParent();
         back.RaycastTarget = false;
         var text = UIBuilder.CreateText("Caption", canvas.Transform, "", 20, new Color(0.9f, 0.97f, 1f));
+        // The welcome is long: long lines shrink to fit rather than lose their end.
+        text.BestFit = true;
+        text.MinSize = 11;
+        text.MaxSize = 20;
         text.RectTransform.Place(new Vector2(0.5f, 0.5f), CaptionSize - new Vector2(16f, 8f), Vector2.Zero);
         text.RaycastTarget = false;
         var captions = root.AddComponent<SpeechCaptions>();
