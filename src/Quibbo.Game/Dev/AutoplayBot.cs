@@ -281,6 +281,18 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
+    /// <summary>
+    /// The point to put the pointer on for a button behind a collider (the droid's front plate): where the line from
+    /// the hand to the button first meets something; the button itself when nothing stands in between.
+    /// </summary>
+    private static Vector3 ThroughFront(Vector3 button)
+    {
+        if (HandAnchor()?.Position is not { } hand) return button;
+        var along = button - hand;
+        var distance = along.Length();
+        return distance > 1e-4f && Physics.Raycast(hand, along / distance, out var hit, distance) ? hit.Point : button;
+    }
+
     /// <summary>The run was started at a named level, rather than from the beginning of the game.</summary>
     private static bool OneLevel => Runtime.Current.Service<GameStartOptions>().Level != null;
 
@@ -302,8 +314,9 @@ public sealed partial class AutoplayBot : Behaviour
             pixel = again;
         }
         yield return hands.PointAt(pixel);
-        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the pointer.
-        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(now) is { } moved
+        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the
+        // pointer, aiming where the hand's line to the button meets the droid's front, since the laser leaves the hand.
+        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(ThroughFront(now)) is { } moved
                         && Vector2.Distance(moved, pixel) > ButtonSlack; i++)
         {
             pixel = moved;
