@@ -66,6 +66,9 @@ public sealed partial class AutoplayBot : Behaviour
     private ScriptedInput input = null!;
     private BotHands hands = null!;
     private bool quitWhenDone;
+
+    /// <summary>Seconds the bot waits, back on the menu after the outro, for the menu to have opened.</summary>
+    private const float MenuOpenPatience = 8f;
     private bool snapshots;
     private readonly HashSet<string> snapped = [];
     private LevelStates state;
@@ -226,6 +229,9 @@ public sealed partial class AutoplayBot : Behaviour
             // After the last level the outro plays and the game returns to the menu: that is the end.
             if (quitWhenDone && FlowController.GameFinish && SceneManager.GetActiveScene().BuildIndex == GameScenes.MenuIndex)
             {
+                // The run's last frame shows the menu standing open where the player looks, not the fade-in.
+                var patience = Time.time + MenuOpenPatience;
+                while (Time.time < patience && EngineObject.FindObjectOfType<UIFormMainMenu>() is not { FormState: true, IsScaling: false }) yield return null;
                 Log.Info("Autoplay: the game is played to its end and back on the menu.");
                 Runtime.Current.App.Quit();
                 yield break;

@@ -133,7 +133,16 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         armPivot = Transform;
         head = GameObject.Find(HeadName)?.Transform;
         headCamera = head?.GameObject.GetComponent<Camera>();
+        SceneManager.sceneLoaded += OnSceneLoaded;
     }
+
+    protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
+
+    /// <summary>
+    /// A new scene starts with the eyes level: a view left looking at the floor (the outro ends so)
+    /// would put the menu, which opens at eye height in front, above the top of the screen.
+    /// </summary>
+    private void OnSceneLoaded(Scene scene) => rotationY = 0f;
 
     protected override void OnEnable()
     {

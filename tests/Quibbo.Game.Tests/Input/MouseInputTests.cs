@@ -190,6 +190,24 @@ public sealed class MouseInputTests : IDisposable
     }
 
     [Fact]
+    public void A_new_scene_levels_the_eyes_and_keeps_the_heading()
+    {
+        world.Input.HoldButton(1);
+        world.Input.MoveMouseBy(new Vector2(100f, 200f));
+        world.Step();
+        world.Input.ReleaseButton(1);
+        Assert.Equal(-50f, mouse.HeadPitch, 3);
+        world.PointAt(0.5f, 0.5f);
+
+        SceneManager.LoadScene(1);
+        world.Step(2);
+
+        Assert.Equal(0f, mouse.HeadPitch);
+        Assert.Equal(25f, mouse.HeadYaw, 3);
+        Assert.Equal(0f, world.Head.Forward.Y, 3);
+    }
+
+    [Fact]
     public void Right_drag_turns_the_head_directly_and_never_reads_as_a_flick()
     {
         world.Input.HoldButton(1);
