@@ -69,6 +69,10 @@ public sealed partial class AutoplayBot : Behaviour
 
     /// <summary>Seconds the bot waits, back on the menu after the outro, for the menu to have opened.</summary>
     private const float MenuOpenPatience = 8f;
+
+    private static bool MenuStandsOpen() =>
+        EngineObject.FindObjectOfType<UIFormMainMenu>() is { IsScaling: false } menu
+        && menu.Transform.LocalScale.X >= UIFormMainMenu.PanelOpenedScale * 0.95f;
     private bool snapshots;
     private readonly HashSet<string> snapped = [];
     private LevelStates state;
@@ -231,7 +235,7 @@ public sealed partial class AutoplayBot : Behaviour
             {
                 // The run's last frame shows the menu standing open where the player looks, not the fade-in.
                 var patience = Time.time + MenuOpenPatience;
-                while (Time.time < patience && EngineObject.FindObjectOfType<UIFormMainMenu>() is not { FormState: true, IsScaling: false }) yield return null;
+                while (Time.time < patience && !MenuStandsOpen()) yield return null;
                 Log.Info("Autoplay: the game is played to its end and back on the menu.");
                 Runtime.Current.App.Quit();
                 yield break;
