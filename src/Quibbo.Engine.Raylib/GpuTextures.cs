@@ -12,6 +12,9 @@ internal sealed unsafe class GpuTextures
 {
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> stale = [];
+    private const int KeptUploadBytes = 1024 * 1024;
+
+    private byte[] flipBuffer = [];
 
     /// <summary>
     /// Counts render textures made; making one unbinds the current framebuffer, so whoever is
@@ -55,16 +58,20 @@ internal sealed unsafe class GpuTextures
         }
         var pixels = texture.RawPixels;
         var rowBytes = texture.Width * 4;
-        var flipped = new byte[pixels.Length];
+        // One buffer for the uploads of small textures: one drawn anew each frame (a screen's animated face)
+        // re-uploads each frame. A large one, made once, does not keep its copy alive.
+        if (flipBuffer.Length < pixels.Length && pixels.Length <= KeptUploadBytes) flipBuffer = new byte[pixels.Length];
+        var flipped = pixels.Length <= flipBuffer.Length ? flipBuffer.AsSpan(0, pixels.Length) : new byte[pixels.Length];
         for (var y = 0; y < texture.Height; y++)
         {
-            pixels.Slice((texture.Height - 1 - y) * rowBytes, rowBytes).CopyTo(flipped.AsSpan(y * rowBytes));
+            pixels.Slice((texture.Height - 1 - y) * rowBytes, rowBytes).CopyTo(flipped[(y * rowBytes)..]);
         }
         var mipmaps = texture.FilterMode == FilterMode.Trilinear;
         uint id;
-        if (entry != null && entry.Width == texture.Width && entry.Height == texture.Height && entry.Target.Id == 0)
+        var inPlace = entry != null && entry.Width == texture.Width && entry.Height == texture.Height && entry.Target.Id == 0;
+        if (inPlace)
         {
-            id = entry.Id;
+            id = entry!.Id;
             fixed (byte* p = flipped) Rlgl.UpdateTexture(id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
         }
         else
@@ -78,7 +85,15 @@ internal sealed unsafe class GpuTextures
             Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
         }
         Parameters(id, texture, mipmaps);
-        entries[texture] = new Entry(texture.Version, id, texture.Width, texture.Height) { LastUsedFrame = frame };
+        if (inPlace)
+        {
+            entry!.Version = texture.Version;
+            entry.LastUsedFrame = frame;
+        }
+        else
+        {
+            entries[texture] = new Entry(texture.Version, id, texture.Width, texture.Height) { LastUsedFrame = frame };
+        }
         return id;
     }
 
@@ -138,7 +153,7 @@ internal sealed unsafe class GpuTextures
             Height = target.Texture.Height;
         }
 
-        public int Version { get; }
+        public int Version { get; set; }
 
         public uint Id { get; }
 

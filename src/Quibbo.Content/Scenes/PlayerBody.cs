@@ -120,11 +120,11 @@ public static class PlayerBody
     private static ArmJoints Arm(string side, Transform spine, float x, Material sleeve, Material skin, bool withHand)
     {
         var shoulder = Joint(side + "Shoulder", spine, new Vector3(0.22f * x, 0.36f, 0f));
-        Part(PrimitiveType.Capsule, side + "UpperArm", shoulder, new Vector3(0f, -UpperArm * 0.5f, 0f), new Vector3(0.062f, UpperArm * 0.5f, 0.062f), sleeve);
+        Part(PrimitiveType.Capsule, side + "UpperArm", shoulder, new Vector3(0f, -UpperArm * 0.5f, 0f), new Vector3(0.05f, UpperArm * 0.5f, 0.05f), sleeve);
         var elbow = Joint(side + "Elbow", shoulder, new Vector3(0f, -UpperArm, 0f));
-        Part(PrimitiveType.Capsule, side + "Forearm", elbow, new Vector3(0f, -Forearm * 0.5f, 0f), new Vector3(0.052f, Forearm * 0.5f, 0.052f), sleeve);
+        Part(PrimitiveType.Capsule, side + "Forearm", elbow, new Vector3(0f, -Forearm * 0.5f, 0f), new Vector3(0.043f, Forearm * 0.5f, 0.043f), sleeve);
         var wrist = Joint(side + "Wrist", elbow, new Vector3(0f, -Forearm, 0f));
-        Part(PrimitiveType.Cylinder, side + "Cuff", wrist, new Vector3(0f, 0.01f, 0f), new Vector3(0.06f, 0.012f, 0.06f), skin);
+        Part(PrimitiveType.Cylinder, side + "Cuff", wrist, new Vector3(0f, 0.01f, 0f), new Vector3(0.05f, 0.012f, 0.05f), skin);
         if (withHand) Part(PrimitiveType.Sphere, side + "Hand", wrist, new Vector3(0f, -0.05f, 0f), new Vector3(0.07f, 0.1f, 0.045f), skin);
         return new ArmJoints(shoulder, elbow, wrist);
     }

@@ -111,8 +111,9 @@ public sealed class Runtime : IDisposable
     {
         current = this;
         Stats.BeginFrame();
-        Input.BeginFrame();
+        // The clock first: a scripted pointer moving at a speed needs this frame's length.
         Clock.BeginFrame(realDeltaTime);
+        Input.BeginFrame(Clock.UnscaledDeltaTime);
         RunFixedSteps();
         World.RunStarts();
         World.RunUpdates(ObjectWorld.Hook.Update);

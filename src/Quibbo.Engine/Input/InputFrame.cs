@@ -31,6 +31,9 @@ public sealed class InputFrame
 
     public int ScreenWidth { get; set; }
 
+    /// <summary>Real seconds this frame covers, for sources that move the pointer at a speed.</summary>
+    public float DeltaTime { get; internal set; }
+
     public int ScreenHeight { get; set; }
 
     internal void ClearEvents()

@@ -53,8 +53,9 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => buttonsUp[button];
 
-    internal void BeginFrame()
+    internal void BeginFrame(float deltaTime)
     {
+        frame.DeltaTime = deltaTime;
         Array.Copy(frame.KeysHeld, keysWereHeld, InputFrame.KeyCount);
         Array.Copy(frame.ButtonsHeld, buttonsWereHeld, InputFrame.ButtonCount);
         frame.ClearEvents();

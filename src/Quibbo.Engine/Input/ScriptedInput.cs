@@ -52,6 +52,12 @@ public sealed class ScriptedInput : IInputSource
 
     public void MoveMouseBy(Vector2 delta) => MoveMouseTo(MousePosition + delta);
 
+    /// <summary>
+    /// Pixels per second the pointer glides at, frame by frame, until set back to zero: a stroke whose
+    /// speed is the same however long the frames are, as a hand's would be.
+    /// </summary>
+    public Vector2 MouseVelocity { get; set; }
+
     public void Poll(InputFrame frame)
     {
         Array.Clear(frame.KeysHeld);
@@ -63,6 +69,7 @@ public sealed class ScriptedInput : IInputSource
         clicks.Clear();
         frame.Typed.AddRange(typed);
         typed.Clear();
+        if (MouseVelocity != Vector2.Zero) MoveMouseBy(MouseVelocity * frame.DeltaTime);
         frame.MousePosition = MousePosition;
         frame.MouseDelta = motion;
         motion = Vector2.Zero;

@@ -66,6 +66,9 @@ public sealed partial class AutoplayBot : Behaviour
     private ScriptedInput input = null!;
     private BotHands hands = null!;
     private bool quitWhenDone;
+
+    /// <summary>Seconds the bot waits, back on the menu after the outro, for the menu to have opened.</summary>
+    private const float MenuOpenPatience = 8f;
     private bool snapshots;
     private readonly HashSet<string> snapped = [];
     private LevelStates state;
@@ -226,6 +229,9 @@ public sealed partial class AutoplayBot : Behaviour
             // After the last level the outro plays and the game returns to the menu: that is the end.
             if (quitWhenDone && FlowController.GameFinish && SceneManager.GetActiveScene().BuildIndex == GameScenes.MenuIndex)
             {
+                // The run's last frame shows the menu standing open where the player looks, not the fade-in.
+                var patience = Time.time + MenuOpenPatience;
+                while (Time.time < patience && EngineObject.FindObjectOfType<UIFormMainMenu>() is not { FormState: true, IsScaling: false }) yield return null;
                 Log.Info("Autoplay: the game is played to its end and back on the menu.");
                 Runtime.Current.App.Quit();
                 yield break;
@@ -281,6 +287,18 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
+    /// <summary>
+    /// The point to put the pointer on for a button behind a collider (the droid's front plate): where the line from
+    /// the hand to the button first meets something; the button itself when nothing stands in between.
+    /// </summary>
+    private static Vector3 ThroughFront(Vector3 button)
+    {
+        if (HandAnchor()?.Position is not { } hand) return button;
+        var along = button - hand;
+        var distance = along.Length();
+        return distance > 1e-4f && Physics.Raycast(hand, along / distance, out var hit, distance) ? hit.Point : button;
+    }
+
     /// <summary>The run was started at a named level, rather than from the beginning of the game.</summary>
     private static bool OneLevel => Runtime.Current.Service<GameStartOptions>().Level != null;
 
@@ -302,8 +320,9 @@ public sealed partial class AutoplayBot : Behaviour
             pixel = again;
         }
         yield return hands.PointAt(pixel);
-        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the pointer.
-        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(now) is { } moved
+        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the
+        // pointer, aiming where the hand's line to the button meets the droid's front, since the laser leaves the hand.
+        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(ThroughFront(now)) is { } moved
                         && Vector2.Distance(moved, pixel) > ButtonSlack; i++)
         {
             pixel = moved;
@@ -570,7 +589,7 @@ public sealed partial class AutoplayBot : Behaviour
         var before = hits;
         Throws++;
         Doing = $"throwing candy {Throws}";
-        yield return hands.Flick(strength, MouseInputGain());
+        yield return hands.Flick(FlickSpeedFor(strength));
         var thrown = FlyingCandy(from);
         var landed = (Vector3?)null;
         var deadline = Time.time + 3f;
@@ -618,8 +637,9 @@ public sealed partial class AutoplayBot : Behaviour
 
     private static Transform? HandAnchor() => GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
 
-    private static float MouseInputGain() =>
-        HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickGain ?? 2f;
+    /// <summary>How fast the pointer must rise for the hand's input to read the flick measure <paramref name="strength"/>.</summary>
+    private static float FlickSpeedFor(float strength) =>
+        HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickSpeedFor(strength) ?? strength / 2f;
 
     private static bool HoldingCandy()
     {

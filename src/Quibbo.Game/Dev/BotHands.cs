@@ -23,6 +23,9 @@ public sealed class BotHands(ScriptedInput input)
     /// <summary>Screen heights per second the pointer may rise outside a throw: well below the flick threshold.</summary>
     private const float MaxRiseSpeed = 0.4f;
 
+    /// <summary>Seconds a throw's stroke lasts: long enough for the flick measure to settle at its speed.</summary>
+    private const float FlickTime = 0.1f;
+
     /// <summary>Frames the hand needs to settle on a new pointer position.</summary>
     private const int AimFrames = 18;
 
@@ -62,6 +65,8 @@ public sealed class BotHands(ScriptedInput input)
     /// </summary>
     public IEnumerator MoveTo(Vector2 pixel)
     {
+        // A throw cut short leaves no glide behind.
+        input.MouseVelocity = Vector2.Zero;
         var rise = Screen.height * MaxRiseSpeed * Time.deltaTime;
         while (input.MousePosition.Y - pixel.Y > rise)
         {
@@ -103,18 +108,17 @@ public sealed class BotHands(ScriptedInput input)
     }
 
     /// <summary>
-    /// An upward stroke whose speed gives the flick measure <paramref name="strength"/>, held long
-    /// enough for the measure to settle, then stopped so it falls and the candy leaves at the peak.
+    /// An upward stroke at <paramref name="speed"/> screen heights per second, held long enough for the
+    /// flick measure to settle, then stopped so it falls and the candy leaves at the peak.
     /// </summary>
-    public IEnumerator Flick(float strength, float gain)
+    public IEnumerator Flick(float speed)
     {
-        // The measure is gain × screen heights per second.
-        var pixelsPerFrame = strength / gain * Screen.height * Time.deltaTime;
-        for (var i = 0; i < 6; i++)
-        {
-            input.MoveMouseBy(new Vector2(0f, -pixelsPerFrame));
-            yield return null;
-        }
+        // A glide at the speed, not steps per frame: in a window no two frames are alike, and steps
+        // sized by the last frame would read faster or slower in the next.
+        input.MouseVelocity = new Vector2(0f, -speed * Screen.height);
+        var until = Time.unscaledTime + FlickTime;
+        while (Time.unscaledTime < until) yield return null;
+        input.MouseVelocity = Vector2.Zero;
         for (var i = 0; i < 10; i++) yield return null;
         yield return MoveTo(input.MousePosition with { Y = Screen.height * FlickStart });
     }

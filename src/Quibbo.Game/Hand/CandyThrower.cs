@@ -69,6 +69,22 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
     /// <summary>The speed factor of the platform: the headset's tuning, or the desktop's fixed value.</summary>
     public float SpeedFactor => VrRuntime.Current.IsHeadset ? throwerSettings.ThrowSpeed : EditorThrowSpeed;
 
+    /// <summary>A flick has started and not yet peaked: the candy is about to leave.</summary>
+    public bool Winding => throwStart && !throwEnd && dummy != null;
+
+    /// <summary>The highest flick measure of the flick being made.</summary>
+    public float Peak => acceleration;
+
+    /// <summary>Where a candy would leave from now, and the velocity a flick peaking at <paramref name="measure"/> would give it.</summary>
+    public (Vector3 From, Vector3 Velocity) Launch(float measure)
+    {
+        var mass = dummyRB?.Mass ?? 1f;
+        // The push is a force held for one physics step.
+        var speed = SpeedFactor * measure * Time.fixedDeltaTime / MathF.Max(mass, 1e-4f);
+        var from = dummy != null ? dummy.Transform.Position : HoldPosition();
+        return (from, ThrowDirection() * speed);
+    }
+
     public void EquipTool(HandToolSettings settings)
     {
         sceneController = FindObjectOfType<SceneController>();
@@ -95,6 +111,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
             body.UseGravity = false;
         }
         fJoint = GameObject.AddComponent<FixedJoint>();
+        if (GetComponent<ThrowGuide>() == null) GameObject.AddComponent<ThrowGuide>();
         candyPartsPrefab = Resources.Load(CandyPartsResource);
         NewCandy();
         ToolActive = true;
@@ -112,6 +129,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         ToolActive = false;
         if (fJoint != null) Destroy(fJoint);
         fJoint = null;
+        if (GetComponent<ThrowGuide>() is { } guide) Destroy(guide);
         Destroy(this);
     }
 
@@ -164,6 +182,10 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
         if (dummyRB != null)
         {
+            // On the desktop the hand swings up with the pointer during a flick, and the joint drags the
+            // candy along faster the slower the frames come; only the push may send it, or the same
+            // flick would throw differently at every frame rate. A headset's swing is the player's own.
+            if (!VrRuntime.Current.IsHeadset) dummyRB.Velocity = Vector3.Zero;
             dummyRB.AngularVelocity = throwerSettings.CandyStartAngularVelocity;
             dummyRB.AddForce(ThrowDirection() * SpeedFactor * acceleration);
         }

@@ -13,13 +13,17 @@ namespace Quibbo.Game.Input;
 /// Escape or Backspace the back button, and a quick upward flick of the mouse is the throw.
 /// </summary>
 /// <remarks>
-/// The flick measure <see cref="RotationDeltaY"/> is the pointer's vertical speed in screen heights per
-/// second (up positive), smoothed over <see cref="FlickSmoothing"/> seconds and multiplied by
-/// <see cref="FlickGain"/>. With the default gain of 2 it passes the thrower's threshold of 2 at one
-/// screen height per second (about 70° of aim per second): a deliberate flick of a third of the screen
-/// in a tenth of a second peaks at about 6, steady aiming stays below 1.7. Measuring a speed keeps the
-/// gesture the same at any frame rate and window size. During a right-button drag it reads 0, so
-/// looking up is never a throw.
+/// The flick measure <see cref="RotationDeltaY"/> comes from the pointer's vertical speed in screen heights
+/// per second (up positive), smoothed over <see cref="FlickSmoothing"/> seconds: up to
+/// <see cref="FlickKnee"/> it is the speed times <see cref="FlickGain"/>, so with the defaults it passes
+/// the thrower's threshold of 2 at one screen height per second (about 70° of aim per second) and steady
+/// aiming stays below 1.7. Past the knee it grows as the square root of the speed, because the candy's
+/// reach grows with the square of its launch speed: so the reach grows in step with the flick's speed
+/// (each extra screen height per second carries the candy about a metre and a half further), which a
+/// player can learn, where a plain multiple made a little more speed fly far over. A deliberate flick of
+/// a third of the screen in a tenth of a second peaks at about 6. Measuring a speed keeps the gesture the
+/// same at any frame rate and window size. During a right-button drag it reads 0, so looking up is never
+/// a throw.
 /// </remarks>
 public sealed class MouseInput : Behaviour, IUserControllerInput
 {
@@ -60,6 +64,12 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     public float FlickGain = 2f;
     public float FlickSmoothing = 0.04f;
 
+    /// <summary>Pointer speed, screen heights per second, past which the measure follows the candy's reach.</summary>
+    public float FlickKnee = 1f;
+
+    /// <summary>Growth of the squared measure per screen height per second past the knee.</summary>
+    public float FlickReachGain = 14f;
+
     /// <summary>Low and to the right of the eye, inside the lower corner of the view.</summary>
     public static readonly Vector3 DefaultHandOffset = new(0.18f, -0.2f, 0.4f);
 
@@ -70,10 +80,14 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
 
     private const int LaserIgnoredLayer = 9;
 
+    /// <summary>How far behind the first body a button may lie and still be what the pointer aims at, metres.</summary>
+    private const float WidgetDepth = 0.3f;
+
     private readonly BackButton backButton = new();
     private readonly List<RaycastResult> widgetHits = [];
     private Transform armPivot = null!;
     private Transform? head;
+    private Transform? laserOrigin;
     private Camera? headCamera;
     private Quaternion originalRotation = Quaternion.Identity;
     private bool originalTaken;
@@ -119,7 +133,16 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         armPivot = Transform;
         head = GameObject.Find(HeadName)?.Transform;
         headCamera = head?.GameObject.GetComponent<Camera>();
+        SceneManager.sceneLoaded += OnSceneLoaded;
     }
+
+    protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
+
+    /// <summary>
+    /// A new scene starts with the eyes level: a view left looking at the floor (the outro ends so)
+    /// would put the menu, which opens at eye height in front, above the top of the screen.
+    /// </summary>
+    private void OnSceneLoaded(Scene scene) => rotationY = 0f;
 
     protected override void OnEnable()
     {
@@ -200,8 +223,10 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
             : ray.Origin + ray.Direction * AimDistance;
         var reach = Vector3.Distance(ray.Origin, target);
         // A menu has no body for the physics ray to meet; aiming past it at the scenery behind would
-        // put the laser, which starts at the hand, beside the button under the pointer.
-        if (NearestWidget(ray, reach) is { } widget) target = widget;
+        // put the laser, which starts at the hand, beside the button under the pointer. A board may also
+        // sit a little behind a body of its own (the droid's front plate): the button still wins there,
+        // or the hand, off to the side of the eye, would aim past it.
+        if (NearestWidget(ray, reach + WidgetDepth) is { } widget) target = widget;
         PointerOverUI = UISurfaces.NearestDrawn(ray, reach + 0.05f) is not null;
         return target;
     }
@@ -250,7 +275,10 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
 
     private void AimHand(Vector3 target, float dt)
     {
-        var toTarget = target - armPivot.Position;
+        // The laser leaves from the hand, which hangs a little off the anchor: aim its line, not the
+        // anchor's, through the target, or a button an arm's length away is missed by a few centimetres.
+        if (laserOrigin == null || laserOrigin.IsDestroyed) laserOrigin = GetComponentInChildren<VRPointerLaser>()?.Transform;
+        var toTarget = target - (laserOrigin ?? armPivot).Position;
         if (toTarget.LengthSquared() < 1e-8f) return;
         var parentRotation = armPivot.Parent?.Rotation ?? Quaternion.Identity;
         var local = Quaternion.Inverse(parentRotation) * Vector3.Normalize(toTarget);
@@ -271,6 +299,22 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
         var rise = -Runtime.Current.Input.MouseDelta.Y / MathF.Max(1f, Screen.height);
         var blend = 1f - MathF.Exp(-dt / MathF.Max(FlickSmoothing, 1e-4f));
         pointerRiseSpeed += (rise / dt - pointerRiseSpeed) * blend;
-        currentAccelerationY = pointerRiseSpeed * FlickGain;
+        currentAccelerationY = FlickMeasure(pointerRiseSpeed);
+    }
+
+    /// <summary>The flick measure for a pointer rising at <paramref name="speed"/> screen heights per second.</summary>
+    public float FlickMeasure(float speed)
+    {
+        if (speed <= FlickKnee) return speed * FlickGain;
+        var atKnee = FlickKnee * FlickGain;
+        return MathF.Sqrt(atKnee * atKnee + FlickReachGain * (speed - FlickKnee));
+    }
+
+    /// <summary>The pointer speed, screen heights per second, that reads as <paramref name="measure"/>: the inverse of <see cref="FlickMeasure"/>.</summary>
+    public float FlickSpeedFor(float measure)
+    {
+        var atKnee = FlickKnee * FlickGain;
+        if (measure <= atKnee) return measure / MathF.Max(FlickGain, 1e-4f);
+        return FlickKnee + (measure * measure - atKnee * atKnee) / MathF.Max(FlickReachGain, 1e-4f);
     }
 }

@@ -12,10 +12,13 @@ namespace Quibbo.Game.UI;
 /// </summary>
 public sealed class DroidViewBand
 {
-    /// <summary>How far the droid reaches above its origin, below it (the board hangs low) and to each side, in metres.</summary>
-    public float ExtentUp = 0.2f;
-    public float ExtentDown = 0.42f;
-    public float HalfWidth = 0.23f;
+    /// <summary>
+    /// How far the droid reaches above its origin, below it (the board hangs low) and to each side, in
+    /// metres, with room for its sway and roll and for the board leaning toward the player.
+    /// </summary>
+    public float ExtentUp = 0.22f;
+    public float ExtentDown = 0.5f;
+    public float HalfWidth = 0.27f;
 
     /// <summary>Degrees kept free between the droid and the window's edges.</summary>
     public float EdgeMargin = 4f;

@@ -39,4 +39,18 @@ public sealed class InputTests : EngineTest
         Step();
         Assert.Equal(0f, Engine.Input.GetAxis("Mouse X"));
     }
+
+    [Fact]
+    public void A_gliding_pointer_moves_by_its_speed_times_each_frame_length()
+    {
+        Input.MouseVelocity = new System.Numerics.Vector2(0f, -600f);
+        Runtime.Frame(0.1f);
+        Assert.Equal(-60f, Runtime.Input.MouseDelta.Y, 3);
+        Runtime.Frame(0.02f);
+        Assert.Equal(-12f, Runtime.Input.MouseDelta.Y, 3);
+
+        Input.MouseVelocity = System.Numerics.Vector2.Zero;
+        Runtime.Frame(0.05f);
+        Assert.Equal(0f, Runtime.Input.MouseDelta.Y);
+    }
 }

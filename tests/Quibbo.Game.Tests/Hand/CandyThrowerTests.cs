@@ -211,7 +211,9 @@ public sealed class CandyThrowerTests : IDisposable
         Assert.False(inFlight.IsDestroyed);
         Assert.True(thrower.IsDestroyed);
         Assert.Null(world.Hand.GetComponent<FixedJoint>());
-        Assert.Equal(handlers - 3, EventManager.Instance.TotalListenerCount);
+        // The thrower's three and the two of its throw guide.
+        Assert.Equal(handlers - 5, EventManager.Instance.TotalListenerCount);
+        Assert.Null(world.Hand.GetComponent<ThrowGuide>());
         world.Advance(3f);
         Assert.Equal(1, Throws);
     }

@@ -190,6 +190,24 @@ public sealed class MouseInputTests : IDisposable
     }
 
     [Fact]
+    public void A_new_scene_levels_the_eyes_and_keeps_the_heading()
+    {
+        world.Input.HoldButton(1);
+        world.Input.MoveMouseBy(new Vector2(100f, 200f));
+        world.Step();
+        world.Input.ReleaseButton(1);
+        Assert.Equal(-50f, mouse.HeadPitch, 3);
+        world.PointAt(0.5f, 0.5f);
+
+        SceneManager.LoadScene(1);
+        world.Step(2);
+
+        Assert.Equal(0f, mouse.HeadPitch);
+        Assert.Equal(25f, mouse.HeadYaw, 3);
+        Assert.Equal(0f, world.Head.Forward.Y, 3);
+    }
+
+    [Fact]
     public void Right_drag_turns_the_head_directly_and_never_reads_as_a_flick()
     {
         world.Input.HoldButton(1);
@@ -240,6 +258,17 @@ public sealed class MouseInputTests : IDisposable
         }
 
         Assert.True(peak < new CandyThrowerSettings().MinDeltaY, $"aiming peak {peak}");
+    }
+
+    [Fact]
+    public void Past_the_threshold_the_reach_grows_in_step_with_the_flick_speed()
+    {
+        // The candy's reach goes with the square of the measure, so equal steps of speed must add equal reach.
+        var reach = new[] { 1.5f, 2.5f, 3.5f, 4.5f }.Select(speed => mouse.FlickMeasure(speed)).Select(m => m * m).ToArray();
+        var steps = reach.Zip(reach.Skip(1), (a, b) => b - a).ToArray();
+        Assert.All(steps, step => Assert.Equal(steps[0], step, 3));
+        Assert.Equal(2f, mouse.FlickMeasure(mouse.FlickKnee), 4);
+        foreach (var measure in new[] { 1f, 2f, 4.5f, 9f }) Assert.Equal(measure, mouse.FlickMeasure(mouse.FlickSpeedFor(measure)), 3);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ internal static class DroidScreens
 
         form.quibboSearchPanel = Panel("QuibboSearchPanel", board.Transform, "Where is Quibbo?", "Spot Quibbo and click it");
         form.quibboSearchText = form.quibboSearchPanel.Transform.Find("Subtitle")!.GameObject.GetComponent<Text>();
-        form.tamingFeedPanel = Panel("TamingFeedPanel", board.Transform, "Feed Quibbo!", "Flick up to throw candy");
+        form.tamingFeedPanel = Panel("TamingFeedPanel", board.Transform, "Feed Quibbo!", "Flick up quicker for farther");
         form.itemSearchPanel = Panel("ItemSearchPanel", board.Transform, "Find this item!", "Point at it and click");
 
         var hearts = UIBuilder.CreateElement("Hearts", board.Transform);

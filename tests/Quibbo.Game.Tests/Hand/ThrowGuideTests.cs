@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.Hand;
+
+namespace Quibbo.Game.Tests.Hand;
+
+public sealed class ThrowGuideTests : IDisposable
+{
+    private readonly HandWorld world = new();
+    private readonly CandyThrower thrower;
+    private readonly ThrowGuide guide;
+
+    public ThrowGuideTests()
+    {
+        var floor = new GameObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>();
+        floor.Size = new Vector3(60f, 1f, 60f);
+        thrower = world.Tame();
+        guide = world.Hand.GetComponent<ThrowGuide>()!;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_path_shows_while_the_flick_is_made_and_the_ring_marks_where_the_candy_comes_down()
+    {
+        Assert.False(guide.ArcShown);
+        world.FlickMeasures(2.5f, 4f);
+        Assert.True(guide.ArcShown, "the path of the flick so far");
+        Assert.False(guide.MarkShown);
+
+        var candy = thrower.HeldCandy!;
+        world.FlickMeasures(6f, 5.9f);
+        var mark = guide.MarkPosition;
+        Assert.NotNull(mark);
+
+        var body = candy.GetComponent<Rigidbody>()!;
+        var landed = (Vector3?)null;
+        for (var i = 0; i < 180 && landed == null; i++)
+        {
+            world.Step();
+            if (body.Velocity.Y > -0.5f && candy.Transform.Position.Y < 0.3f) landed = candy.Transform.Position;
+        }
+        Assert.NotNull(landed);
+        var flat = new Vector2(landed.Value.X - mark.Value.X, landed.Value.Z - mark.Value.Z);
+        Assert.True(flat.Length() < 0.35f, $"the candy came down {flat.Length():F2} m from the ring");
+
+        world.Step((int)(guide.MarkHoldTime * 60f));
+        Assert.False(guide.ArcShown);
+        Assert.False(guide.MarkShown);
+    }
+
+    [Fact]
+    public void A_candy_that_feeds_Quibbo_clears_the_ring()
+    {
+        world.FlickMeasures(2.5f, 4f, 6f, 5.9f);
+        Assert.True(guide.MarkShown);
+
+        world.Raise(new QuibboCandyHit());
+        world.Step();
+        Assert.False(guide.MarkShown);
+    }
+}
