@@ -25,7 +25,8 @@ public static class SkyDome
         var toLight = Vector3.Normalize(towardLight);
         if (look.SunDisc is { } sun) mesh.Add(disc, toLight * (Radius * 0.9f), Facing(toLight), new Vector3(9f, 0.1f, 9f), sun);
         if (look.Moon is { } moon) mesh.Add(disc, toLight * (Radius * 0.9f), Facing(toLight), new Vector3(6f, 0.1f, 6f), moon);
-        AddStars(mesh, disc, look.Stars);
+        // Stars are specks a hundred metres off: a five-sided disc reads as round and keeps a full sky cheap.
+        AddStars(mesh, MeshGenerator.Cylinder(0.5f, 1f, 5), look.Stars);
 
         var sky = new GameObject("Sky");
         sky.AddComponent<MeshFilter>().SharedMesh = mesh.Build("Sky");
