@@ -63,14 +63,14 @@ public sealed class FruitTreeKind : PropKind<FruitTreeKind.Parameters>
             crown.Add(kit.Ball, centre - origin, new Vector3(size, size * 0.75f, size), i % 2 == 0 ? kit.Palette.Leaf : kit.Palette.LeafLight);
         }
         crown.Add(kit.Ball, crownCentre + new Vector3(0f, crownRadius * 0.35f, 0f) - origin, new Vector3(crownRadius * 1.3f, crownRadius * 0.8f, crownRadius * 1.3f), kit.Palette.LeafLight);
-        for (var i = 0; i < 18; i++)
+        for (var i = 0; i < 12; i++)
         {
             // Fruit sits on the crown's skin, mostly around its middle and lower half where it is seen.
             var angle = random.NextSingle() * MathF.Tau;
             var rise = -0.55f + random.NextSingle() * 0.8f;
             var direction = Vector3.Normalize(new Vector3(MathF.Cos(angle), rise, MathF.Sin(angle)));
             var at = crownCentre + direction * new Vector3(crownRadius * 1.02f, crownRadius * 0.78f, crownRadius * 1.02f);
-            crown.Add(kit.Bud, at - origin, new Vector3(0.17f), fruit);
+            crown.Add(kit.Bud, at - origin, new Vector3(0.19f), fruit);
         }
 
         // A cord from the crown's front edge, for something hung in the tree.
