@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Levels.Props;
 using Quibbo.Engine;
 using Quibbo.Game.Analytics;
 using Quibbo.Game.Core;
@@ -87,6 +88,45 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0f, LoudestClick());
         Assert.Equal(0f, PlayerPrefs.GetFloat(SettingKeys.MasterVolume, -1f));
         Assert.Equal(1f, PlayerPrefs.GetFloat(SettingKeys.EffectsVolume, -1f));
+    }
+
+    [Fact]
+    public void The_ambience_volume_governs_the_places_own_sound_and_the_effects_volume_does_not()
+    {
+        world.OpenSettings();
+        new GameObject("Air").AddComponent<AmbientSound>().Clip = "Rain";
+        float Loudest()
+        {
+            var peak = 0f;
+            var samples = new float[800];
+            for (var i = 0; i < 6; i++)
+            {
+                Game.Step();
+                AudioListener.GetOutputData(samples, 0);
+                peak = MathF.Max(peak, samples.Max(MathF.Abs));
+            }
+            return peak;
+        }
+
+        SettingsGame.Click(world.Settings.effectsVolume!, 10, more: false);
+        Game.Step(30);
+        Assert.True(Loudest() > 0.001f);
+        SettingsGame.Click(world.Settings.ambienceVolume!, 10, more: false);
+        Game.Step(30);
+        Assert.Equal(0f, Loudest());
+    }
+
+    [Fact]
+    public void The_frame_rate_row_shows_and_hides_the_frame_display_at_once()
+    {
+        world.OpenSettings();
+        var stats = Game.Runtime.Stats;
+        Assert.False(stats.Shown);
+        world.Settings.frameStats!.OnClick();
+        Assert.True(stats.Shown);
+        world.Settings.frameStats.OnClick();
+        Assert.False(stats.Shown);
+        Assert.Equal(0, PlayerPrefs.GetInt(SettingKeys.ShowFrameStats, -1));
     }
 
     [Fact]
