@@ -57,6 +57,20 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0, ModalPanels.Current.Count);
     }
 
+    /// <summary>The loudest sample the listener hears over the next six frames.</summary>
+    private float LoudestOutput()
+    {
+        var peak = 0f;
+        var samples = new float[800];
+        for (var i = 0; i < 6; i++)
+        {
+            Game.Step();
+            AudioListener.GetOutputData(samples, 0);
+            peak = MathF.Max(peak, samples.Max(MathF.Abs));
+        }
+        return peak;
+    }
+
     [Fact]
     public void The_effects_and_master_volumes_reach_the_mixers_output()
     {
@@ -65,15 +79,7 @@ public sealed class SettingsPanelTests : IDisposable
         float LoudestClick()
         {
             EventManager.Instance.Raise(new SoundEvent(AudioIDs.PortalButtonClick, ears));
-            var peak = 0f;
-            var samples = new float[800];
-            for (var i = 0; i < 6; i++)
-            {
-                Game.Step();
-                AudioListener.GetOutputData(samples, 0);
-                peak = MathF.Max(peak, samples.Max(MathF.Abs));
-            }
-            return peak;
+            return LoudestOutput();
         }
 
         Assert.True(LoudestClick() > 0.01f);
@@ -95,25 +101,12 @@ public sealed class SettingsPanelTests : IDisposable
     {
         world.OpenSettings();
         new GameObject("Air").AddComponent<AmbientSound>().Clip = "Rain";
-        float Loudest()
-        {
-            var peak = 0f;
-            var samples = new float[800];
-            for (var i = 0; i < 6; i++)
-            {
-                Game.Step();
-                AudioListener.GetOutputData(samples, 0);
-                peak = MathF.Max(peak, samples.Max(MathF.Abs));
-            }
-            return peak;
-        }
-
         SettingsGame.Click(world.Settings.effectsVolume!, 10, more: false);
         Game.Step(30);
-        Assert.True(Loudest() > 0.001f);
+        Assert.True(LoudestOutput() > 0.001f);
         SettingsGame.Click(world.Settings.ambienceVolume!, 10, more: false);
         Game.Step(30);
-        Assert.Equal(0f, Loudest());
+        Assert.Equal(0f, LoudestOutput());
     }
 
     [Fact]
