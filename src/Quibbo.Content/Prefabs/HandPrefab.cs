@@ -107,20 +107,8 @@ public static class HandPrefab
     }
 
     /// <summary>A faceted rounded rod of radius <paramref name="radius"/> from <paramref name="from"/> to <paramref name="to"/>, in the parent's frame.</summary>
-    private static Transform Segment(string name, Transform parent, Vector3 from, Vector3 to, float radius, Material material)
-    {
-        var along = to - from;
-        var length = along.Length();
-        var go = new GameObject(name, parent);
-        go.AddComponent<MeshFilter>().SharedMesh = MeshGenerator.Capsule(radius, length + 2f * radius, Facets, 2);
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        var t = go.Transform;
-        t.LocalPosition = (from + to) * 0.5f;
-        // The rod's own axis is +Y.
-        var up = MathF.Abs(Vector3.Dot(Vector3.Normalize(along), Vector3.UnitX)) > 0.95f ? Vector3.UnitY : Vector3.UnitX;
-        t.LocalRotation = Quaternion.LookRotation(along, up) * Quaternion.Euler(90f, 0f, 0f);
-        return t;
-    }
+    private static Transform Segment(string name, Transform parent, Vector3 from, Vector3 to, float radius, Material material) =>
+        FacetedRod.Create(name, parent, from, to, radius, Facets, material);
 
     private static Material Lit(string name, Color color, float gloss)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Prefabs;
 using Quibbo.Engine;
 using Quibbo.Game.Hand;
 using Quibbo.Game.Input;
@@ -20,8 +21,19 @@ public static class PlayerBody
     public const int BodyLayer = VRPointerLaser.IgnoredLayer;
 
     private const string Spine = "Avatar/Hips/Spine";
-    private const float UpperArm = 0.29f;
-    private const float Forearm = 0.27f;
+    private const float UpperArm = 0.32f;
+
+    /// <summary>Elbow to the end of the sleeve.</summary>
+    private const float Forearm = 0.3f;
+
+    /// <summary>
+    /// From the end of the sleeve to the wrist joint the IK puts on the controller: the glove's grip is this far
+    /// ahead of its cuff, so the sleeve stops where the cuff begins instead of running on through the hand.
+    /// </summary>
+    private const float GripReach = 0.08f;
+
+    /// <summary>Sides of each limb's section, the same cut as the glove's fingers.</summary>
+    private const int Facets = 8;
     private const float TurnLength = 0.6f;
 
     private static readonly Color Shirt = new(0.24f, 0.46f, 0.55f);
@@ -58,8 +70,8 @@ public static class PlayerBody
         var animator = body.AddComponent<Animator>();
         animator.Controller = Controller();
         // The elbows bend down and out, whatever the hand does.
-        animator.SetIKChain(AvatarIKGoal.RightHand, new IKChain(right.Shoulder, right.Elbow, right.Wrist, new Vector3(0.6f, -1f, -0.3f)));
-        animator.SetIKChain(AvatarIKGoal.LeftHand, new IKChain(left.Shoulder, left.Elbow, left.Wrist, new Vector3(-0.6f, -1f, -0.3f)));
+        animator.SetIKChain(AvatarIKGoal.RightHand, new IKChain(right.Shoulder, right.Elbow, right.Wrist, new Vector3(1f, -0.7f, -0.3f)));
+        animator.SetIKChain(AvatarIKGoal.LeftHand, new IKChain(left.Shoulder, left.Elbow, left.Wrist, new Vector3(-1f, -0.7f, -0.3f)));
 
         var control = body.AddComponent<IKControl>();
         control.centerEyeAnchor = eye;
@@ -117,16 +129,32 @@ public static class PlayerBody
 
     private readonly record struct ArmJoints(Transform Shoulder, Transform Elbow, Transform Wrist);
 
+    /// <summary>
+    /// The shoulder sits low and back beside the chest, so a look ahead keeps the upper arm out of sight and the
+    /// forearm comes in from the lower corner; the sleeve narrows from shoulder to wrist in three faceted pieces.
+    /// Only the idle arm has a hand of its own: the other wrist meets the glove under the controller.
+    /// </summary>
     private static ArmJoints Arm(string side, Transform spine, float x, Material sleeve, Material skin, bool withHand)
     {
-        var shoulder = Joint(side + "Shoulder", spine, new Vector3(0.22f * x, 0.36f, 0f));
-        Part(PrimitiveType.Capsule, side + "UpperArm", shoulder, new Vector3(0f, -UpperArm * 0.5f, 0f), new Vector3(0.05f, UpperArm * 0.5f, 0.05f), sleeve);
+        var shoulder = Joint(side + "Shoulder", spine, new Vector3(0.23f * x, 0.28f, 0f));
+        Limb(side + "UpperArm", shoulder, 0f, UpperArm, 0.032f, sleeve);
         var elbow = Joint(side + "Elbow", shoulder, new Vector3(0f, -UpperArm, 0f));
-        Part(PrimitiveType.Capsule, side + "Forearm", elbow, new Vector3(0f, -Forearm * 0.5f, 0f), new Vector3(0.043f, Forearm * 0.5f, 0.043f), sleeve);
-        var wrist = Joint(side + "Wrist", elbow, new Vector3(0f, -Forearm, 0f));
-        Part(PrimitiveType.Cylinder, side + "Cuff", wrist, new Vector3(0f, 0.01f, 0f), new Vector3(0.05f, 0.012f, 0.05f), skin);
-        if (withHand) Part(PrimitiveType.Sphere, side + "Hand", wrist, new Vector3(0f, -0.05f, 0f), new Vector3(0.07f, 0.1f, 0.045f), skin);
+        Limb(side + "Forearm", elbow, 0f, Forearm * 0.45f, 0.029f, sleeve);
+        Limb(side + "ForearmLower", elbow, Forearm * 0.45f, Forearm, 0.025f, sleeve);
+        var wrist = Joint(side + "Wrist", elbow, new Vector3(0f, -Forearm - GripReach, 0f));
+        if (withHand)
+        {
+            Part(PrimitiveType.Cylinder, side + "Cuff", wrist, new Vector3(0f, GripReach, 0f), new Vector3(0.054f, 0.012f, 0.054f), skin);
+            Part(PrimitiveType.Sphere, side + "Hand", wrist, new Vector3(0f, GripReach - 0.05f, 0f), new Vector3(0.07f, 0.1f, 0.045f), skin);
+        }
         return new ArmJoints(shoulder, elbow, wrist);
+    }
+
+    /// <summary>A piece of a limb down its joint's −Y, from <paramref name="start"/> to <paramref name="end"/> metres along it.</summary>
+    private static void Limb(string name, Transform joint, float start, float end, float radius, Material material)
+    {
+        var rod = FacetedRod.Create(name, joint, new Vector3(0f, -start, 0f), new Vector3(0f, -end, 0f), radius, Facets, material);
+        rod.GameObject.Layer = BodyLayer;
     }
 
     private static void Leg(string side, Transform hips, float x, Material trousers, Material shoes)
