@@ -26,7 +26,8 @@ public sealed class DesktopHost(Runtime runtime, DesktopHostOptions options)
         {
             runtime.Window = new RaylibWindow(alwaysFocused: options.KeepInputSource);
             runtime.Input.Source = options.KeepInputSource ? new WindowSizedInput(previousInput) : new RaylibInput();
-            renderer = new RaylibRenderer(runtime) { ShowFrameStats = options.ShowFrameStats };
+            renderer = new RaylibRenderer(runtime);
+            runtime.Stats.Shown = options.ShowFrameStats;
             runtime.AddSystem(renderer);
             using var audio = RaylibAudioOutput.Attach(runtime);
             var frames = 0;

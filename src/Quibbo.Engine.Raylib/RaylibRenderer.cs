@@ -93,13 +93,6 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         cameraOrder.Clear();
     }
 
-    /// <summary>Whether the frame display is showing.</summary>
-    public bool ShowFrameStats
-    {
-        get => overlay.Visible;
-        set => overlay.Visible = value;
-    }
-
     /// <summary>A camera drawn on request (<see cref="Camera.Render"/>), usually from another camera's pre-cull hook.</summary>
     public void Render(Camera camera, string? replacementShader, string? replacementTag)
     {

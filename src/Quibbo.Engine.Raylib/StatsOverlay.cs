@@ -22,12 +22,10 @@ internal sealed unsafe class StatsOverlay(Runtime runtime)
     private long draws, triangles;
     private int collections;
 
-    public bool Visible { get; set; }
-
     public void Draw()
     {
-        if (runtime.Options.DeveloperMode && runtime.Input.GetKeyDown(KeyCode.F3)) Visible = !Visible;
-        if (!Visible) return;
+        if (runtime.Options.DeveloperMode && runtime.Input.GetKeyDown(KeyCode.F3)) runtime.Stats.Shown = !runtime.Stats.Shown;
+        if (!runtime.Stats.Shown) return;
         Accumulate(runtime.Stats.Last);
         var now = Stopwatch.GetTimestamp();
         var seconds = (now - windowStart) / (double)Stopwatch.Frequency;

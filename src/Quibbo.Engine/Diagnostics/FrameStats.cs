@@ -26,6 +26,9 @@ public sealed class FrameStats
     /// <summary>Gets every frame from now on (--stats); null records nothing.</summary>
     public FrameRecorder? Recorder { get; set; }
 
+    /// <summary>Whether the frame display is on screen: the player's setting, or F3 with --dev.</summary>
+    public bool Shown { get; set; }
+
     /// <summary>The last finished frame.</summary>
     public ref readonly FrameSample Last => ref last;
 

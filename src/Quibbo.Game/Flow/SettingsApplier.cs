@@ -6,8 +6,8 @@ namespace Quibbo.Game.Flow;
 
 /// <summary>
 /// Puts the player's sound and view settings to work: the mixer's master and group volumes and the head
-/// camera's field of view. It applies them at start, after each scene load and whenever a setting
-/// changes. (The mouse reads its look settings itself, every frame.)
+/// camera's field of view at start, after each scene load and whenever a setting changes, and the frame
+/// display when its own setting changes. (The mouse reads its look settings itself, every frame.)
 /// </summary>
 public sealed class SettingsApplier : Behaviour
 {
@@ -24,7 +24,12 @@ public sealed class SettingsApplier : Behaviour
         SceneManager.sceneLoaded -= OnSceneLoaded;
     }
 
-    private void OnSettingChanged(SettingChangedEvent e) => ApplyAll();
+    private void OnSettingChanged(SettingChangedEvent e)
+    {
+        ApplyAll();
+        // Only on a change of its own: F3 with --dev may have shown or hidden the display since the start.
+        if (e.Key is null or SettingKeys.ShowFrameStats) ApplyFrameDisplay();
+    }
 
     private void OnSceneLoaded(Scene scene) => ApplyAll();
 
@@ -41,6 +46,9 @@ public sealed class SettingsApplier : Behaviour
         mixer.SetGroupVolume(AudioGroup.Speech, PlayerSettings.Get(PlayerSettings.SpeechVolume));
         mixer.SetGroupVolume(AudioGroup.Ambience, PlayerSettings.Get(PlayerSettings.AmbienceVolume));
     }
+
+    public static void ApplyFrameDisplay() =>
+        Runtime.Current.Stats.Shown = PlayerSettings.Get(PlayerSettings.ShowFrameStats) >= 1f;
 
     private static void ApplyFieldOfView()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Content.Levels.Props;
 using Quibbo.Engine;
 using Quibbo.Game.Analytics;
 using Quibbo.Game.Core;
@@ -56,6 +57,20 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0, ModalPanels.Current.Count);
     }
 
+    /// <summary>The loudest sample the listener hears over the next six frames.</summary>
+    private float LoudestOutput()
+    {
+        var peak = 0f;
+        var samples = new float[800];
+        for (var i = 0; i < 6; i++)
+        {
+            Game.Step();
+            AudioListener.GetOutputData(samples, 0);
+            peak = MathF.Max(peak, samples.Max(MathF.Abs));
+        }
+        return peak;
+    }
+
     [Fact]
     public void The_effects_and_master_volumes_reach_the_mixers_output()
     {
@@ -64,15 +79,7 @@ public sealed class SettingsPanelTests : IDisposable
         float LoudestClick()
         {
             EventManager.Instance.Raise(new SoundEvent(AudioIDs.PortalButtonClick, ears));
-            var peak = 0f;
-            var samples = new float[800];
-            for (var i = 0; i < 6; i++)
-            {
-                Game.Step();
-                AudioListener.GetOutputData(samples, 0);
-                peak = MathF.Max(peak, samples.Max(MathF.Abs));
-            }
-            return peak;
+            return LoudestOutput();
         }
 
         Assert.True(LoudestClick() > 0.01f);
@@ -87,6 +94,32 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0f, LoudestClick());
         Assert.Equal(0f, PlayerPrefs.GetFloat(SettingKeys.MasterVolume, -1f));
         Assert.Equal(1f, PlayerPrefs.GetFloat(SettingKeys.EffectsVolume, -1f));
+    }
+
+    [Fact]
+    public void The_ambience_volume_governs_the_places_own_sound_and_the_effects_volume_does_not()
+    {
+        world.OpenSettings();
+        new GameObject("Air").AddComponent<AmbientSound>().Clip = "Rain";
+        SettingsGame.Click(world.Settings.effectsVolume!, 10, more: false);
+        Game.Step(30);
+        Assert.True(LoudestOutput() > 0.001f);
+        SettingsGame.Click(world.Settings.ambienceVolume!, 10, more: false);
+        Game.Step(30);
+        Assert.Equal(0f, LoudestOutput());
+    }
+
+    [Fact]
+    public void The_frame_rate_row_shows_and_hides_the_frame_display_at_once()
+    {
+        world.OpenSettings();
+        var stats = Game.Runtime.Stats;
+        Assert.False(stats.Shown);
+        world.Settings.frameStats!.OnClick();
+        Assert.True(stats.Shown);
+        world.Settings.frameStats.OnClick();
+        Assert.False(stats.Shown);
+        Assert.Equal(0, PlayerPrefs.GetInt(SettingKeys.ShowFrameStats, -1));
     }
 
     [Fact]

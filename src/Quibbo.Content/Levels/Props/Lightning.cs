@@ -37,6 +37,8 @@ public sealed class Lightning : Behaviour
         thunder = GameObject.AddComponent<AudioSource>();
         thunder.playOnAwake = false;
         thunder.spatialBlend = 0f;
+        thunder.group = AudioGroup.Ambience;
+        thunder.volume = 0.5f;
         thunder.clip = Resources.Load<AudioClip>(AmbientSound.Folder + "Thunder");
         restAmbient = RenderSettings.ambientLight;
         restFog = RenderSettings.fogColor;
@@ -55,11 +57,7 @@ public sealed class Lightning : Behaviour
         if (thunderAt >= 0f && now >= thunderAt)
         {
             thunderAt = -1f;
-            if (thunder?.clip != null)
-            {
-                thunder.volume = 0.5f * AmbientSound.Volume;
-                thunder.Play();
-            }
+            if (thunder?.clip != null) thunder.Play();
         }
         var glare = Flare(now - strikeStart);
         if (flash != null) flash.Intensity = glare * Brightness;
