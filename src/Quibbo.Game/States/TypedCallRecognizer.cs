@@ -144,12 +144,14 @@ public sealed class TypedCallRecognizer : Behaviour
         box = UIBuilder.CreateCanvas("Call box", new Vector2(640f, 150f), 0.0011f, Transform);
         var panel = UIBuilder.CreateImage("Panel", box.Transform, new Color(0.08f, 0.12f, 0.2f, 0.85f));
         panel.RectTransform.FillParent();
-        // The box takes keys only; the pointer aims through it, so it never stands between the hand and a
-        // Quibbo being searched for while the box waits for another call.
+        // The box takes keys only; the pointer aims through all of it, texts too, so it never stands between
+        // the hand and a Quibbo hiding low and straight ahead, where the box hangs on the screen.
         panel.RaycastTarget = false;
         var prompt = UIBuilder.CreateText("Prompt", panel.Transform, Prompt, 26, new Color(0.7f, 0.9f, 1f));
+        prompt.RaycastTarget = false;
         prompt.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(620f, 50f), new Vector2(0f, -35f));
         line = UIBuilder.CreateText("Typed", panel.Transform, "", 40, Color.White);
+        line.RaycastTarget = false;
         line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(620f, 70f), new Vector2(0f, 50f));
     }
 

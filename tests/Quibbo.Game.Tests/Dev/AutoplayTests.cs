@@ -87,11 +87,12 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.Contains(game.Events.Of<ToolSwitchEvent>(), e => ((ToolSwitchEvent)e.Event).HandToolID == HandToolsIDs.XRay);
     }
 
-    /// <summary>Runs that once stalled: the portal menu left open over the portal, Quibbo hidden behind a crate at night, the call box in the way of the search.</summary>
+    /// <summary>Runs that once stalled: the portal menu left open over the portal, Quibbo hidden behind a crate at night, the call box in the way of the search, its texts catching the pointer in front of a Quibbo hiding low ahead.</summary>
     [Theory]
     [InlineData(4, 1000)]
     [InlineData(6, 1001)]
     [InlineData(9, 1000)]
+    [InlineData(9, 2002)]
     public void The_bot_plays_to_the_end_where_it_once_got_stuck(int buildIndex, int seed)
     {
         using var game = new GameHarness(beforeBoot: runtime => runtime.Service<GameStartOptions>().Level = buildIndex, seed: seed);

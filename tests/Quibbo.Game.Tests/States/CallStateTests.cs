@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.States;
@@ -82,6 +83,34 @@ public sealed class CallStateTests
         Assert.True(box.TakesCalls);
         Assert.Equal(0, state.CurrentStep);
         Assert.False(state.Finished);
+    }
+
+    [Fact]
+    public void The_call_box_lets_the_pointer_through_to_a_Quibbo_hiding_behind_it_in_either_step()
+    {
+        // Quibbo hiding low and straight ahead sits right behind the box on the screen; a box that caught
+        // the pointer would take every pull meant for it, and the search could never end.
+        using var w = World(1);
+        w.StartLevel();
+        w.Advance(1.05f);
+        var box = EngineObject.FindObjectOfType<TypedCallRecognizer>()!.GameObject.GetComponentInChildren<GraphicRaycaster>()!;
+        var hits = new List<RaycastResult>();
+
+        foreach (var call in new[] { "", "quibbo" })
+        {
+            if (call != "") Type(w, call);
+            w.Step();
+            Assert.True(box.GameObject.ActiveSelf);
+            var face = box.Transform;
+            for (var x = -0.3f; x <= 0.3f; x += 0.05f)
+                for (var y = -0.07f; y <= 0.07f; y += 0.02f)
+                {
+                    var through = face.Position + face.Right * x + face.Up * y;
+                    box.Raycast(new Ray(w.Head.Position, Vector3.Normalize(through - w.Head.Position)), hits);
+                }
+        }
+
+        Assert.Empty(hits.Select(h => h.GameObject!.Name));
     }
 
     [Fact]
