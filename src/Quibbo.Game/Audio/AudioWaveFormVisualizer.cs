@@ -38,6 +38,8 @@ public sealed class AudioWaveFormVisualizer : Behaviour
         var background = new Color[width * height];
         Array.Fill(background, backgroundColor);
         var source = GetComponent<AudioSource>();
+        // The scheduler reads a wait's seconds when it is yielded and keeps nothing in it, so one serves every pass.
+        var interval = new WaitForSeconds(Interval);
         while (true)
         {
             Texture.SetPixels(background);
@@ -50,7 +52,7 @@ public sealed class AudioWaveFormVisualizer : Behaviour
                 if (y >= 0 && y < height) Texture.SetPixel(x, y, waveformColor);
             }
             Texture.Apply();
-            yield return new WaitForSeconds(Interval);
+            yield return interval;
         }
     }
 }

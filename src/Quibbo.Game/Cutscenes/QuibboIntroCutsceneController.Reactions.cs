@@ -51,7 +51,7 @@ public sealed partial class QuibboIntroCutsceneController
     /// <summary>Knocks the controller off its stand, then glances round at it and back.</summary>
     public void AnimationEvent_PushController()
     {
-        controller?.AddForce(new Vector3(0f, 0f, PushForce));
+        controller?.AddForce(controllerPushDirection * PushForce);
         StartCoroutine(PingPongRotation(1.5f, 60f, 0.5f, 1.5f));
     }
 

@@ -32,6 +32,8 @@ public sealed partial class QuibboIntroCutsceneController : Behaviour
     public Transform? startPos;
     public Rigidbody? fireExtinguisher;
     public Rigidbody? controller;
+    /// <summary>Which way across the floor Quibbo knocks the controller; the stage points it at the player, who is to take it.</summary>
+    public Vector3 controllerPushDirection = Vector3.UnitZ;
     public Rigidbody?[] dynamicObjects = [];
     public float moveSpeed = 1.6f;
     public AnimationCurve jumpCurve = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));

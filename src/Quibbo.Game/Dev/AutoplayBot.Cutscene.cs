@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Cutscenes;
 using Quibbo.Game.FX;
@@ -52,8 +53,26 @@ public sealed partial class AutoplayBot
         Doing = asked != null ? $"looking at {asked.Name}" : "watching Quibbo";
         // Named before the look, which may already count it.
         var moment = view.currentTarget == 1 ? "intro controller on the floor" : "intro Quibbo";
+        // The look at the controller takes it at once, and the grab flashes the screen white: its picture is
+        // taken first with the controller off to the side, on screen but outside the gaze that counts.
+        if (asked != null && view.currentTarget == 1 && snapshots && !snapped.Contains(moment) && BotEyes.Eye is { } eye)
+        {
+            yield return hands.LookAt(AsideOf(eye.Transform.Position, watch.Transform.Position, 40f));
+            Snapshot(moment);
+            yield return Wait(0.2f);
+        }
         yield return hands.LookAt(watch.Transform.Position);
         if (asked != null) Snapshot(moment);
         yield return Wait(0.2f);
+    }
+
+    /// <summary>A point <paramref name="degrees"/> to the side of <paramref name="target"/> as the eye sees it, turned round the view's own up.</summary>
+    private static Vector3 AsideOf(Vector3 eye, Vector3 target, float degrees)
+    {
+        var to = target - eye;
+        var right = Vector3.Cross(to, Vector3.UnitY);
+        if (right.LengthSquared() < 1e-6f) return target;
+        var up = Vector3.Normalize(Vector3.Cross(right, to));
+        return eye + Vector3.Transform(to, Quaternion.CreateFromAxisAngle(up, degrees * Mathx.Deg2Rad));
     }
 }

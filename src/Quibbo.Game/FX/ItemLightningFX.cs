@@ -75,9 +75,12 @@ public abstract class ItemLightningFX : Behaviour
 
     private IEnumerator JitterInnerPoints()
     {
+        // A jitter every few frames for as long as the item shows: one wait, a new length each pass.
+        var jitter = new WaitForSeconds(0f);
         while (true)
         {
-            yield return new WaitForSeconds(Range(0.05f, 0.1f));
+            jitter.Seconds = Range(0.05f, 0.1f);
+            yield return jitter;
             RecomputeTargets(copyToLine: false);
         }
     }

@@ -36,9 +36,11 @@ public sealed class ItemLightningFXSphere : ItemLightningFX
 
     private IEnumerator MoveEnd()
     {
+        var pause = new WaitForSeconds(0f);
         while (true)
         {
-            yield return new WaitForSeconds(Range(1f, 2f));
+            pause.Seconds = Range(1f, 2f);
+            yield return pause;
             targetPositions[^1] = StartPoint + OnUnitSphere() * radius;
             line?.SetPosition(maxPoints - 1, targetPositions[^1]);
             RecomputeTargets(copyToLine: true);

@@ -124,9 +124,12 @@ public sealed class PortalController : Behaviour
     private IEnumerator BlinkPortalTransparentMat()
     {
         nextBlinkPauseTime = Time.time + Range(5f, 10f);
+        // A flicker every few frames through the burst: one wait, a new length each time.
+        var flicker = new WaitForSeconds(0f);
         while (Time.time < nextBlinkPauseTime && isBroken)
         {
-            yield return new WaitForSeconds(Range(0.03f, 0.1f));
+            flicker.Seconds = Range(0.03f, 0.1f);
+            yield return flicker;
             var n = Mathx.PerlinNoise((Time.time + Range(0.2f, 2f)) * xScale, 0f);
             portalTransparentMatBase?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
             portalTransparentMatLeaves?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));

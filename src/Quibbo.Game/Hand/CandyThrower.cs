@@ -32,6 +32,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     private static readonly Vector2 candyOffset = new(0.09f, 0.03f);
     private static readonly Vector3 candyScale = new(0.55f, 0.55f, 0.4f);
+    private static readonly WaitForEndOfFrame endOfFrame = new();
 
     private IUserControllerInput? userInput;
     private CandyThrowerSettings throwerSettings = new();
@@ -207,7 +208,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     private IEnumerator FinishThrow()
     {
-        yield return new WaitForEndOfFrame();
+        yield return endOfFrame;
         if (dummy != null) dummy.GetComponent<Candy>()?.SetThrow();
         dummy = null;
         dummyRB = null;

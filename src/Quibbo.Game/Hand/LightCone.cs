@@ -41,9 +41,11 @@ public sealed class LightCone : Behaviour
 
     private IEnumerator CacheRotation()
     {
+        // One wait for every frame: the scheduler keeps nothing in it, and a new one each frame was garbage.
+        var endOfFrame = new WaitForEndOfFrame();
         while (true)
         {
-            yield return new WaitForEndOfFrame();
+            yield return endOfFrame;
             cachedRotation = Transform.Rotation;
         }
     }

@@ -62,6 +62,7 @@ public sealed class InputController : Behaviour
     {
         var notifyTimer = 0f;
         var vr = VrRuntime.Current;
+        var poll = new WaitForSeconds(PollInterval);
         while (true)
         {
             var left = vr.IsConnected(VrController.LTrackedRemote);
@@ -74,7 +75,7 @@ public sealed class InputController : Behaviour
             // A wait lasts whole frames, longer than asked at most frame rates, so the timer adds the
             // time that really passed: the notice comes after five seconds, not after 250 polls.
             var before = Time.time;
-            yield return new WaitForSeconds(PollInterval);
+            yield return poll;
             notifyTimer += Time.time - before;
             if (notifyTimer >= ControllerNotificationTime - 1e-4f && !notified)
             {

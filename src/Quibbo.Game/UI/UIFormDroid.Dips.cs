@@ -87,11 +87,11 @@ public sealed partial class UIFormDroid
             yield break;
         }
         var steps = 2 * count;
-        var stepTime = showTime / steps;
+        var step = new WaitForSeconds(showTime / steps);
         for (var i = 0; i < steps; i++)
         {
             if (droidScreenImageTutorial != null) droidScreenImageTutorial.Sprite = pictures[i % count];
-            yield return new WaitForSeconds(stepTime);
+            yield return step;
             if (extraFrame) yield return EndOfFrame;
         }
     }

@@ -163,4 +163,67 @@ public sealed class RoutineTests : EngineTest
         Assert.Contains(LogLines, l => l.Contains("broken step"));
         Assert.Equal(0, Runtime.Routines.Count);
     }
+    [Fact]
+    public void One_wait_serves_routines_waiting_at_once_and_a_new_length_each_pass()
+    {
+        var shared = new WaitForSeconds(1f);
+        var started = Time.time;
+        var longResumedAt = -1f;
+        var shortResumedAt = new List<float>();
+        host.StartCoroutine(Long());
+        host.StartCoroutine(Short());
+        IEnumerator Long()
+        {
+            yield return shared;
+            longResumedAt = Time.time;
+        }
+        IEnumerator Short()
+        {
+            // Shortened while the first routine still waits on it: that wait keeps its own length.
+            shared.Seconds = 0.5f;
+            yield return shared;
+            shortResumedAt.Add(Time.time);
+            shared.Seconds = 0.25f;
+            yield return shared;
+            shortResumedAt.Add(Time.time);
+        }
+
+        Step(90);
+
+        Assert.Equal(started + 1f, longResumedAt, 4);
+        Assert.Equal(2, shortResumedAt.Count);
+        Assert.Equal(started + 0.5f, shortResumedAt[0], 4);
+        Assert.Equal(started + 0.75f, shortResumedAt[1], 4);
+    }
+
+    [Fact]
+    public void A_routine_reusing_its_wait_allocates_nothing_as_it_runs()
+    {
+        var passes = 0;
+        host.StartCoroutine(Jitter());
+        IEnumerator Jitter()
+        {
+            var wait = new WaitForSeconds(0f);
+            while (true)
+            {
+                wait.Seconds = 0.02f + passes % 3 * 0.02f;
+                yield return wait;
+                passes++;
+            }
+        }
+        Step(200);
+        var passesBefore = passes;
+
+        // As in the other allocation tests: the JIT can charge a run on a loaded machine, never all three.
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3 && fewest > 0; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Step(600);
+            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.True(passes - passesBefore > 100, $"{passes - passesBefore} passes");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Cutscenes;
@@ -41,6 +42,32 @@ public sealed class CutscenePlayTests(ITestOutputHelper output)
 
         watch.RunUntilLoaded(GameScenes.FirstLevelIndex, 30f);
         Assert.Equal(SceneTypes.Gameplay, FlowController.CurrentSceneType);
+    }
+
+    [Fact]
+    public void Quibbos_pushes_topple_the_extinguisher_and_drop_the_controller_in_the_players_sight()
+    {
+        using var game = new GameHarness();
+        var watch = new FlowWatch(game);
+        AutoplayBot.Start(game.Input, quitWhenDone: false);
+        watch.RunUntilLoaded(GameScenes.CutsceneIndex, 3f);
+        var director = EngineObject.FindObjectOfType<IntroCutsceneController>()!;
+        var controller = director.sceneControllerModel!;
+        // The player's look at the fallen controller is the second; the controller is still there, at rest, until the grab.
+        game.RunUntil(() => game.Events.Count<CutsceneIntroPlayerViewEvent>() >= 2, 120f, "the look at the fallen controller");
+
+        var extinguisherUp = Vector3.Transform(Vector3.UnitY, director.fireExtinguisherActor!.Transform.Rotation);
+        Assert.True(extinguisherUp.Y < 0.5f, $"the extinguisher still stands: its axis is {extinguisherUp}");
+
+        var at = controller.Transform.Position;
+        Assert.True(at.Y < 0.1f, $"the controller is not on the floor: {at}");
+        var eye = GameObject.Find("CenterEyeAnchor")!.Transform.Position;
+        Assert.True(Physics.Raycast(eye, Vector3.Normalize(at - eye), out var hit, Vector3.Distance(eye, at) + 0.2f), "the ray from the eye hits nothing");
+        Assert.True(hit.Transform == controller.Transform || hit.Transform.IsChildOf(controller.Transform), $"the controller at {at} is hidden behind {hit.GameObject.Name}");
+        // On the player's side of its stand, not behind it.
+        var stand = GameObject.Find("Stand")!.Transform.Position;
+        Assert.True(Vector3.Distance(at with { Y = 0f }, eye with { Y = 0f }) < Vector3.Distance(stand with { Y = 0f }, eye with { Y = 0f }),
+            $"the controller at {at} lies beyond its stand at {stand}");
     }
 
     [Fact]

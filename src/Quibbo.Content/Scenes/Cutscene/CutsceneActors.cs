@@ -32,6 +32,7 @@ internal static class CutsceneActors
         actor.quibboAnimator = motion;
         actor.fireExtinguisher = props.ExtinguisherBody;
         actor.controller = props.ControllerBody;
+        actor.controllerPushDirection = stage.ControllerFall;
         actor.dynamicObjects = props.Crates;
         actor.target0 = Mark("Quibbo Front", stage.QuibboFront);
         actor.target1 = Mark("Quibbo By Lamp", stage.QuibboByLamp);

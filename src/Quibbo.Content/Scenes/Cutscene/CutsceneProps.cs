@@ -133,7 +133,9 @@ internal sealed class CutsceneProps
         var shape = standing.AddComponent<BoxCollider>();
         shape.Center = new Vector3(0f, 0.32f, 0f);
         shape.Size = new Vector3(0.16f, 0.64f, 0.16f);
-        // Light, so Quibbo's shove tips it over rather than sliding it along.
+        // A grippy rubber foot: the base holds on the tiles, so the shove high up turns the tall tank over its edge instead of sliding it along.
+        shape.Material = new PhysicsMaterial("Extinguisher Foot") { Friction = 1.2f };
+        // Light, so the shove is enough to tip it.
         var body = standing.AddComponent<Rigidbody>();
         body.Mass = 0.4f;
         standing.AddComponent<IntroCutsceneObject>();

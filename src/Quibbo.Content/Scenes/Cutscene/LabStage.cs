@@ -41,8 +41,11 @@ public sealed class LabStage
         DroidIntro = mark(DroidIntroMark, new Vector3(-3.5f, 2.3f, -1f));
         DroidOutro = mark(DroidOutroMark, new Vector3(-2.5f, 2.2f, 2f));
 
-        ControllerOnStand = stand + new Vector3(0.12f, 0.48f, 0.14f);
-        ControllerBurn = stand + new Vector3(0.1f, 0.01f, 0.55f);
+        // The controller sits on the stand's edge toward the player and falls that way, so it lands in the
+        // open between the stand and the player instead of behind the stand; Quibbo pushes from the far side.
+        ControllerFall = Vector3.Normalize((player - stand) with { Y = 0f });
+        ControllerOnStand = stand + ControllerFall * 0.14f + new Vector3(0f, 0.48f, 0f);
+        ControllerBurn = stand + ControllerFall * 0.55f + new Vector3(0f, 0.01f, 0f);
         ExtinguisherFallen = extinguisher + new Vector3(0.3f, 0.08f, 0.05f);
         Crates = [player + new Vector3(-0.35f, 0.15f, 2.95f), player + new Vector3(2.2f, 0.15f, 2.3f)];
 
@@ -55,7 +58,7 @@ public sealed class LabStage
         QuibboHop = lamp + new Vector3(1.45f, 0f, 0.05f);
         QuibboByExtinguisher = extinguisher + new Vector3(0.45f, 0f, -0.15f);
         QuibboBeforeStand = stand + new Vector3(-0.45f, 0f, 0.15f);
-        QuibboOnStand = stand + new Vector3(-0.12f, 0.45f, -0.05f);
+        QuibboOnStand = stand - ControllerFall * 0.14f + new Vector3(0f, 0.45f, 0f);
         QuibboOffStand = stand + new Vector3(-0.5f, 0f, 0.45f);
         QuibboToPortal = portal + new Vector3(1f, 0f, -1.6f);
         QuibboBeforePortal = portal + new Vector3(0.4f, 0f, -0.7f);
@@ -84,6 +87,8 @@ public sealed class LabStage
     public Vector3 PlayerEyes { get; }
     public Vector3 Portal { get; }
     public Vector3 Stand { get; }
+    /// <summary>The level direction from the stand to the player, the way Quibbo knocks the controller.</summary>
+    public Vector3 ControllerFall { get; }
     public Vector3 ControllerOnStand { get; }
     public Vector3 ControllerBurn { get; }
     public Vector3 Lamp { get; }
