@@ -40,6 +40,7 @@ public static class QuibboContent
         MenuFormPrefabs.Register(runtime);
         GameSounds.Register(runtime);
         DroidSpeech.Register(runtime);
+        runtime.Resources.Preload(config.References.Select(reference => reference.Name));
         config.ValidateReferences(runtime.Resources);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");

@@ -1,5 +1,6 @@
 using Quibbo.Content;
 using Quibbo.Content.Config;
+using Quibbo.Content.Levels;
 using Quibbo.Content.Levels.Validation;
 using Quibbo.Engine;
 using Quibbo.Engine.Raylib;
@@ -59,7 +60,10 @@ public static class Program
             runtime.Service<AnalyticsSetup>().Options = new AnalyticsOptions { Endpoint = options.AnalyticsEndpoint, Disabled = options.NoAnalytics };
             if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
             // A level that cannot be finished stops the game here, naming its file, point and rule.
-            ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime));
+            // The stamp is taken before the files are read, so a file changed in between is checked next time.
+            var levelStamp = LevelCheckStamp.Of(ConfigLoader.DefaultFolder, PlaceLoader.DefaultFolder);
+            ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime),
+                Path.Combine(runtime.App.PersistentDataPath, LevelCheckStamp.FileName), levelStamp);
             runtime.Service<GameStartOptions>().Level = options.Level;
             if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);

@@ -7,7 +7,7 @@ namespace Quibbo.Content.Audio;
 /// <summary>
 /// The droid's spoken lines: Ogg files under assets/speech, rendered once by tools/render-droid-lines.sh
 /// from the texts in lines.json, which also gives the captions. Each clip is a resource "Speech/Name",
-/// decoded the first time it is loaded.
+/// decoded the first time it is loaded (each decode reads only its own file, so several may run side by side).
 /// </summary>
 public static class DroidSpeech
 {
@@ -28,6 +28,9 @@ public static class DroidSpeech
 
     public static AudioClip? Load(string name) => Resources.Load<AudioClip>(Folder + name);
 
+    /// <summary>Decodes the named lines side by side, for a place that is about to load several at once.</summary>
+    public static void Preload(params string[] names) => Runtime.Current.Resources.Preload(names.Select(name => Folder + name));
+
     public static void Register(Runtime runtime, string? folder = null)
     {
         folder ??= DefaultFolder;
@@ -36,7 +39,7 @@ public static class DroidSpeech
         {
             book.Add(line.Name, line.Text);
             var path = Path.Combine(folder, line.Name + ".ogg");
-            runtime.Resources.Register(Folder + line.Name, () => AudioClipLoader.FromBytes(File.ReadAllBytes(path), line.Name));
+            runtime.Resources.RegisterSelfContained(Folder + line.Name, () => AudioClipLoader.FromBytes(File.ReadAllBytes(path), line.Name));
         }
     }
 

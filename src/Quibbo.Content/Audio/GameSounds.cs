@@ -5,7 +5,7 @@ namespace Quibbo.Content.Audio;
 /// <summary>
 /// Every sound effect of the game, made in code and registered as a clip resource under "Sounds/...".
 /// The sound bank asset names them; a clip is rendered the first time it is loaded, which the start-up
-/// check of the config does for all of them.
+/// check of the config does for all of them, side by side (a clip's synthesis reads nothing but its own recipe).
 /// </summary>
 public static class GameSounds
 {
@@ -88,6 +88,6 @@ public static class GameSounds
     public static void Register(ResourceRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        foreach (var (name, make) in Catalogue) registry.Register(Folder + name, () => make(name));
+        foreach (var (name, make) in Catalogue) registry.RegisterSelfContained(Folder + name, () => make(name));
     }
 }

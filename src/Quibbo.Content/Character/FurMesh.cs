@@ -31,9 +31,15 @@ public static class FurMesh
     public static Mesh Build(float radius, int segments = Segments, int rings = Rings)
     {
         var tufts = TuftDirections();
-        var builder = new MeshBuilder();
-        var colors = new List<Color>();
-        for (var ring = 0; ring <= rings; ring++)
+        // Every vertex weighs all the tufts several times over (the normal samples the surface four
+        // times), a third of a second for the near grid; the rows do not depend on each other, so they
+        // grow side by side and are added in order, the same mesh as one after another.
+        var columns = segments + 1;
+        var positions = new Vector3[(rings + 1) * columns];
+        var normals = new Vector3[positions.Length];
+        var uvs = new Vector2[positions.Length];
+        var colors = new Color[positions.Length];
+        Parallel.For(0, rings + 1, ring =>
         {
             var v = (float)ring / rings;
             for (var segment = 0; segment <= segments; segment++)
@@ -41,15 +47,18 @@ public static class FurMesh
                 var u = (float)segment / segments;
                 var direction = Direction(u, v);
                 var tuft = Tuft(direction, tufts);
-                var position = Surface(direction, tuft, radius);
-                var normal = Normal(u, v, tufts, radius, direction);
-                builder.Add(position, normal, new Vector2(u, v));
-                colors.Add(Shade(direction, tuft));
+                var at = ring * columns + segment;
+                positions[at] = Surface(direction, tuft, radius);
+                normals[at] = Normal(u, v, tufts, radius, direction);
+                uvs[at] = new Vector2(u, v);
+                colors[at] = Shade(direction, tuft);
             }
-        }
+        });
+        var builder = new MeshBuilder();
+        for (var i = 0; i < positions.Length; i++) builder.Add(positions[i], normals[i], uvs[i]);
         builder.Grid(0, segments, rings);
         var mesh = builder.Build("QuibboFur");
-        mesh.Colors = [.. colors];
+        mesh.Colors = colors;
         mesh.RecalculateBounds();
         return mesh;
     }

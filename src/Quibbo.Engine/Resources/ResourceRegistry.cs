@@ -8,10 +8,46 @@ public sealed class ResourceRegistry
 {
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> selfContained = new(StringComparer.Ordinal);
 
     public void Register<T>(string path, Func<T> factory) where T : class
     {
         if (!factories.TryAdd(path, factory)) throw new InvalidOperationException($"Resource '{path}' is registered twice.");
+    }
+
+    /// <summary>
+    /// A factory that reads nothing but its own inputs (no runtime, scene or shared state), so
+    /// <see cref="Preload"/> may run it on another thread: a synthesised sound, for instance.
+    /// </summary>
+    public void RegisterSelfContained<T>(string path, Func<T> factory) where T : class
+    {
+        Register(path, factory);
+        selfContained.Add(path);
+    }
+
+    /// <summary>
+    /// Makes the self-contained resources among <paramref name="paths"/> that are not loaded yet, side by
+    /// side on the thread pool, so a start-up that needs many of them waits for the slowest instead of the
+    /// sum. Other paths are left to <see cref="Load{T}"/>, and so is a factory that fails here: its load
+    /// runs it again and fails where it always did.
+    /// </summary>
+    public void Preload(IEnumerable<string> paths)
+    {
+        var pending = paths.Where(p => selfContained.Contains(p) && !loaded.ContainsKey(p)).Distinct(StringComparer.Ordinal).ToArray();
+        var made = new object?[pending.Length];
+        Parallel.For(0, pending.Length, i =>
+        {
+            try
+            {
+                made[i] = factories[pending[i]]();
+            }
+            catch (Exception)
+            {
+                made[i] = null;
+            }
+        });
+        for (var i = 0; i < pending.Length; i++)
+            if (made[i] is { } resource) loaded[pending[i]] = resource;
     }
 
     public void RegisterPrefab(string name, Action<GameObject> build) => Register(name, () => new Prefab(name, build));

@@ -26,6 +26,18 @@ public sealed class DroidSpeechTests : IDisposable
         world.Runtime.Service<FlowRunState>().CurrentLevelIndex = buildIndex - GameScenes.LevelBuildIndexOffset;
     }
 
+    [Fact]
+    public void The_lines_decoded_side_by_side_equal_each_file_decoded_alone()
+    {
+        var lines = new[]
+        {
+            Lines.speechPassengerMissing, Lines.speechPortalBroken, Lines.speechPortalFixed1, Lines.speechPortalFixed2,
+            Lines.speechPortalFixed1cut, Lines.speechPortalFixed2cut,
+        };
+        Assert.All(lines, clip => Assert.True(
+            clip!.Data.SequenceEqual(AudioClipLoader.Load(Path.Combine(DroidSpeech.DefaultFolder, clip.Name + ".ogg")).Data), $"{clip} differs"));
+    }
+
     [Theory]
     [InlineData(DroidWorld.TutorialLevel2, LevelStates.QuibboSearch, 7f, DroidSpeech.PassengerMissing)]
     [InlineData(DroidWorld.PlainLevel, LevelStates.QuibboSearch, 7f, DroidSpeech.PassengerMissing)]

@@ -1,4 +1,5 @@
 using Quibbo.Content;
+using Quibbo.Content.Audio;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 
@@ -64,6 +65,15 @@ public sealed class ShippedSoundsTests : IDisposable
             Assert.True(onset >= 0 && onset < 0.05f * clip.Frequency, $"{clip}: first heard after {onset} samples");
             Assert.True(MathF.Abs(data[^1]) < 0.01f, $"{clip}: ends on {data[^1]:0.000}, a click");
         });
+    }
+
+    [Fact]
+    public void Clips_rendered_side_by_side_at_start_up_equal_clips_rendered_one_at_a_time()
+    {
+        var alone = new ResourceRegistry();
+        GameSounds.Register(alone);
+        Assert.All(bank.Audios.Select(a => a.Clip!).Distinct(), clip =>
+            Assert.True(clip.Data.SequenceEqual(alone.Load<AudioClip>(GameSounds.Folder + clip.Name)!.Data), $"{clip} differs"));
     }
 
     public void Dispose()

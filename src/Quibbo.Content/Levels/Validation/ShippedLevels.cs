@@ -29,6 +29,18 @@ public static class ShippedLevels
     }
 
     /// <summary>
+    /// The start-up check: as <see cref="ThrowIfAnyCannotBeFinished(InstalledContent)"/>, skipped when
+    /// <paramref name="stampFile"/> holds <paramref name="stamp"/> (taken of the files before they were
+    /// read), and the stamp written there once every level passed.
+    /// </summary>
+    public static void ThrowIfAnyCannotBeFinished(InstalledContent content, string stampFile, string stamp)
+    {
+        if (LevelCheckStamp.Matches(stampFile, stamp)) return;
+        ThrowIfAnyCannotBeFinished(content);
+        LevelCheckStamp.Write(stampFile, stamp);
+    }
+
+    /// <summary>
     /// --validate-levels: one line per level on <paramref name="output"/>; 0 when every level passes, 1
     /// when one does not or a config or place file cannot be read (said in one line on <paramref name="errors"/>).
     /// </summary>

@@ -1,0 +1,82 @@
+using Quibbo.Content;
+using Quibbo.Content.Config;
+using Quibbo.Content.Levels;
+using Quibbo.Content.Levels.Props;
+using Quibbo.Content.Levels.Validation;
+
+namespace Quibbo.Game.Tests.Levels;
+
+public sealed class LevelCheckStampTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "quibbo-tests", "stamp-" + Guid.NewGuid().ToString("N"));
+    private readonly string config;
+    private readonly string levels;
+    private readonly string stampFile;
+
+    public LevelCheckStampTests()
+    {
+        config = Copy(ConfigLoader.DefaultFolder, "config");
+        levels = Copy(PlaceLoader.DefaultFolder, "levels");
+        stampFile = Path.Combine(root, LevelCheckStamp.FileName);
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private string Copy(string from, string name)
+    {
+        var to = Path.Combine(root, name);
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        return to;
+    }
+
+    private InstalledContent Read() => new(ConfigLoader.Load(config), PlaceLibrary.Load(levels, PropCatalogue.Shipped));
+
+    [Theory]
+    [InlineData("levels", "level_05.json", "edit")]
+    [InlineData("config", "GameSettings.json", "edit")]
+    [InlineData("levels", "level_05.json", "rename")]
+    [InlineData("config", "notes.txt", "add")]
+    public void Any_change_to_the_files_changes_the_stamp(string folder, string file, string change)
+    {
+        var before = LevelCheckStamp.Of(config, levels);
+        Assert.Equal(before, LevelCheckStamp.Of(config, levels));
+        var path = Path.Combine(root, folder, file);
+        switch (change)
+        {
+            case "edit": File.AppendAllText(path, " "); break;
+            case "rename": File.Move(path, path + ".old"); break;
+            default: File.WriteAllText(path, ""); break;
+        }
+        Assert.NotEqual(before, LevelCheckStamp.Of(config, levels));
+    }
+
+    [Fact]
+    public void A_passing_check_is_remembered_and_a_broken_level_is_still_refused_after_it()
+    {
+        var good = LevelCheckStamp.Of(config, levels);
+        ShippedLevels.ThrowIfAnyCannotBeFinished(Read(), stampFile, good);
+        Assert.True(LevelCheckStamp.Matches(stampFile, good));
+
+        // No leaf in one level: the remembered pass belongs to other files, so the level is checked and refused.
+        var level = Path.Combine(levels, "level_05.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"final\": true", "\"final\": false"));
+        var broken = LevelCheckStamp.Of(config, levels);
+        var refused = Assert.Throws<ConfigException>(() => ShippedLevels.ThrowIfAnyCannotBeFinished(Read(), stampFile, broken));
+        Assert.Contains("level_05.json", refused.Problems[0].ToString());
+        Assert.Contains("exactly one final feeding stop", refused.Problems[0].ToString());
+        Assert.True(LevelCheckStamp.Matches(stampFile, good));
+        Assert.False(LevelCheckStamp.Matches(stampFile, broken));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_take_the_stamp_only_means_checking_again()
+    {
+        var missing = Path.Combine(root, "gone", LevelCheckStamp.FileName);
+        var stamp = LevelCheckStamp.Of(config, levels);
+        ShippedLevels.ThrowIfAnyCannotBeFinished(Read(), missing, stamp);
+        Assert.False(LevelCheckStamp.Matches(missing, stamp));
+        File.WriteAllText(stampFile, "not a stamp");
+        Assert.False(LevelCheckStamp.Matches(stampFile, stamp));
+    }
+}
