@@ -29,7 +29,7 @@ public static class PlaceBuilder
     }
 
     /// <summary>Builds one prop as its file sets it down; the loader has already checked its kind and read its parameters.</summary>
-    public static GameObject Build(PropKit kit, PropCatalogue catalogue, PropSpec prop)
+    public static GameObject Build(PropKit kit, PropCatalogue catalogue, PropEntry prop)
     {
         var kind = catalogue.Find(prop.Kind) ?? throw new InvalidOperationException($"No prop kind named '{prop.Kind}'.");
         var built = kind.Build(kit, new PropPlacement(prop.Name, prop.Position, prop.Yaw, prop.Seed), prop.Parameters!);
@@ -56,16 +56,16 @@ public static class PlaceBuilder
         return -sun.Transform.Forward;
     }
 
-    private static void Lamp(LightSpec spec)
+    private static void Lamp(LightEntry entry)
     {
-        var lamp = new GameObject(spec.Name, spec.Position);
-        lamp.Transform.Rotation = Quaternion.Euler(spec.Pitch, spec.Yaw, 0f);
+        var lamp = new GameObject(entry.Name, entry.Position);
+        lamp.Transform.Rotation = Quaternion.Euler(entry.Pitch, entry.Yaw, 0f);
         var light = lamp.AddComponent<Light>();
-        light.Type = spec.Type;
-        light.Color = spec.Color;
-        light.Intensity = spec.Intensity;
-        light.Range = spec.Range;
-        light.SpotAngle = spec.SpotAngle;
-        light.InnerSpotAngle = spec.InnerSpotAngle;
+        light.Type = entry.Type;
+        light.Color = entry.Color;
+        light.Intensity = entry.Intensity;
+        light.Range = entry.Range;
+        light.SpotAngle = entry.SpotAngle;
+        light.InnerSpotAngle = entry.InnerSpotAngle;
     }
 }

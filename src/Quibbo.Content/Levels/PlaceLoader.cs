@@ -57,7 +57,7 @@ public static partial class PlaceLoader
     }
 
     /// <summary>Each prop's "params" read into its kind's parameter class, errors pinned below the prop's path.</summary>
-    private static void ReadParameters(PropSpec[] props, string listPath, string file, PropCatalogue catalogue)
+    private static void ReadParameters(PropEntry[] props, string listPath, string file, PropCatalogue catalogue)
     {
         for (var i = 0; i < props.Length; i++)
         {

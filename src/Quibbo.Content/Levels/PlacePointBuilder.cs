@@ -44,7 +44,7 @@ public static class PlacePointBuilder
         foreach (var mark in points.Marks) Point(mark.Name, mark, null);
     }
 
-    private static void ItemPoint(int number, ItemPointSpec item)
+    private static void ItemPoint(int number, ItemPointEntry item)
     {
         var spot = Point(ScenePoints.ItemPoint(number, item.Label), item, null).AddComponent<ItemSpawnPoint>();
         spot.itemFormsMask = (int)item.Forms;
@@ -57,13 +57,13 @@ public static class PlacePointBuilder
     }
 
     /// <summary>The marker of a spot is as big as the largest item it takes, unless the file says otherwise.</summary>
-    public static float ItemRadius(ItemPointSpec item) =>
+    public static float ItemRadius(ItemPointEntry item) =>
         item.Radius ?? (item.Sizes.HasFlag(ItemSizes.L) ? 0.35f : item.Sizes.HasFlag(ItemSizes.M) ? 0.25f : 0.15f);
 
-    private static GameObject Point(string name, PointSpec spec, Vector3? faceByDefault)
+    private static GameObject Point(string name, PointEntry entry, Vector3? faceByDefault)
     {
-        var point = new GameObject(name, spec.Position);
-        point.Transform.Rotation = Facing(spec, faceByDefault);
+        var point = new GameObject(name, entry.Position);
+        point.Transform.Rotation = Facing(entry, faceByDefault);
         return point;
     }
 
@@ -71,12 +71,12 @@ public static class PlacePointBuilder
     /// The way a point faces: its yaw, or across the ground toward its "toward" point, or toward
     /// <paramref name="faceByDefault"/> when it gives neither (straight along +Z when that is null too).
     /// </summary>
-    public static Quaternion Facing(PointSpec spec, Vector3? faceByDefault)
+    public static Quaternion Facing(PointEntry entry, Vector3? faceByDefault)
     {
-        if (spec.Yaw is { } yaw) return Quaternion.Euler(0f, yaw, 0f);
-        var target = spec.Toward ?? faceByDefault;
+        if (entry.Yaw is { } yaw) return Quaternion.Euler(0f, yaw, 0f);
+        var target = entry.Toward ?? faceByDefault;
         if (target is not { } toward) return Quaternion.Identity;
-        var d = new Vector3(toward.X - spec.Position.X, 0f, toward.Z - spec.Position.Z);
+        var d = new Vector3(toward.X - entry.Position.X, 0f, toward.Z - entry.Position.Z);
         return d.LengthSquared() < 1e-6f ? Quaternion.Identity : Quaternion.LookRotation(Vector3.Normalize(d));
     }
 }

@@ -23,7 +23,7 @@ public sealed class LabPlaceTests
         Assert.True(EngineObject.FindObjectsOfType<Light>().Count(l => l.Type == LightType.Point) >= 2, "the lamps light the room");
 
         Assert.Equal(LabRoom.PlayerSpot, GameObject.Find(ScenePoints.PlayerSpawn)!.Transform.Position);
-        var stage = lab.Points.Marks.Where(m => m.Role == MarkSpec.Roles.Stage).ToList();
+        var stage = lab.Points.Marks.Where(m => m.Role == MarkEntry.Roles.Stage).ToList();
         Assert.Contains(stage, m => m.Name == "Stage Portal");
         Assert.All(stage, mark => Assert.True(lab.PlayArea.Contains(mark.Position), mark.Name));
         Assert.All(stage, mark => Assert.NotNull(GameObject.Find(mark.Name)));

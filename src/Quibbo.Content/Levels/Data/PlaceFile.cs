@@ -20,7 +20,7 @@ public sealed class PlaceFile
     /// <summary>Colour changes for this place's props, by palette name.</summary>
     public PropPalette Palette = new();
 
-    public PropSpec[] Props = [];
+    public PropEntry[] Props = [];
 
     public required PlacePoints Points;
 

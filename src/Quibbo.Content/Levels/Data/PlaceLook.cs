@@ -22,8 +22,8 @@ public sealed class PlaceLook
     public GroundLook Ground = new();
 
     /// <summary>Lamps: point and spot lights besides the sun.</summary>
-    public LightSpec[] Lights = [];
+    public LightEntry[] Lights = [];
 
     /// <summary>Weather and particle effects, set down like props (usually of kind "particles").</summary>
-    public PropSpec[] Effects = [];
+    public PropEntry[] Effects = [];
 }

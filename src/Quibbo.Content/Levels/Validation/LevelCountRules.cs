@@ -71,6 +71,6 @@ internal static class LevelCountRules
         }
     }
 
-    public static bool Fits(LevelItem item, ItemPointSpec spot) =>
+    public static bool Fits(LevelItem item, ItemPointEntry spot) =>
         (item.itemForm & spot.Forms) != 0 && (item.itemSize & spot.Sizes) != 0 && (item.itemPlacement & spot.Placements) != 0;
 }

@@ -4,7 +4,7 @@ namespace Quibbo.Content.Levels;
 /// A named empty object other code finds by name: where the droid goes, a cutscene's stage marks, the
 /// spots a level's effects play at.
 /// </summary>
-public sealed class MarkSpec : PointSpec
+public sealed class MarkEntry : PointEntry
 {
     public enum Roles
     {

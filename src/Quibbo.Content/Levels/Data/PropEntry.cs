@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Quibbo.Content.Levels;
 
 /// <summary>One prop set down in a place: a catalogue kind, its object's name, where it stands and how it is turned, scaled and seeded, and the kind's own parameters.</summary>
-public sealed class PropSpec
+public sealed class PropEntry
 {
     public required string Kind;
 

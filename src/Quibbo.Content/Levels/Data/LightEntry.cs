@@ -4,7 +4,7 @@ using Quibbo.Engine;
 namespace Quibbo.Content.Levels;
 
 /// <summary>A point or spot light of a place; a spot shines <see cref="Pitch"/> degrees down, turned <see cref="Yaw"/> from +Z.</summary>
-public sealed class LightSpec
+public sealed class LightEntry
 {
     public required string Name;
 

@@ -4,7 +4,7 @@ namespace Quibbo.Content.Levels;
 /// A hiding place for Quibbo. It lands on the position and jumps in from one metre along its facing, so
 /// face it toward open ground. Places sharing an id count as one place when the search picks the next.
 /// </summary>
-public sealed class HidingPlaceSpec : PointSpec
+public sealed class HidingPlaceEntry : PointEntry
 {
     public required int Id;
 

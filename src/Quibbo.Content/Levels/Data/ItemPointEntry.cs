@@ -6,7 +6,7 @@ namespace Quibbo.Content.Levels;
 /// A hiding spot for a search item; a placed item takes its position and facing. An item fits when its
 /// size, form and placement are each among the spot's.
 /// </summary>
-public sealed class ItemPointSpec : PointSpec
+public sealed class ItemPointEntry : PointEntry
 {
     /// <summary>What the spot is on, for people ("Shed Shelf Left"); part of the spot's object name.</summary>
     public string Label = "";

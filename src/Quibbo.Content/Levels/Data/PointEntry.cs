@@ -7,7 +7,7 @@ namespace Quibbo.Content.Levels;
 /// +Z toward +X) or else across the ground <see cref="Toward"/> a point; a point given neither takes its
 /// kind's default (hiding places and feeding stops face the player, the rest face +Z).
 /// </summary>
-public class PointSpec
+public class PointEntry
 {
     public required Vector3 Position;
 
