@@ -4,6 +4,7 @@ using Quibbo.Game.Analytics;
 namespace Quibbo.Game.Tests.Analytics;
 
 /// <summary>What goes to the service and what each kind of answer does to the queue.</summary>
+[Collection(TimedDeliveryCollection.Name)]
 public sealed class AnalyticsDeliveryTests : AnalyticsClientTestBase
 {
     [Fact]
