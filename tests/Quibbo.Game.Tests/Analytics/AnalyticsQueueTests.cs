@@ -4,6 +4,7 @@ using Quibbo.Game.Analytics;
 namespace Quibbo.Game.Tests.Analytics;
 
 /// <summary>The disk queue across runs, its cap, the local-only and off modes, the opt-out and the settings file.</summary>
+[Collection(TimedDeliveryCollection.Name)]
 public sealed class AnalyticsQueueTests : AnalyticsClientTestBase
 {
     [Fact]

@@ -5,6 +5,7 @@ using Quibbo.Game.Core;
 
 namespace Quibbo.Game.Tests.Analytics;
 
+[Collection(TimedDeliveryCollection.Name)]
 public sealed class MixpanelAnalyticsTests : IDisposable
 {
     private const string Token = "test-token-0a9d";

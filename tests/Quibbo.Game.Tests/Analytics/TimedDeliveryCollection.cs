@@ -1,9 +1,9 @@
 namespace Quibbo.Game.Tests.Analytics;
 
 /// <summary>
-/// Delivery tests that race a real HTTP service against real timeouts run on their own, after the rest:
-/// beside the game's busy headless worlds the thread pool can answer a request a second or more late,
-/// and a reply that should beat its timeout by a fraction of a second then misses it.
+/// Every test that delivers to a real HTTP service and waits for it with real timeouts runs on its own,
+/// after the rest: beside the game's busy headless worlds the thread pool can answer a request seconds
+/// late, and a delivery that should take milliseconds then misses its deadline.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class TimedDeliveryCollection
