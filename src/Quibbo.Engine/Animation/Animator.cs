@@ -142,6 +142,27 @@ public sealed partial class Animator : Behaviour
         });
         boundVersion = version;
         poseDirty = false;
+        FindEventReceivers();
+    }
+
+    /// <summary>
+    /// Looks up, once per component type and event name, which methods answer the clips' events, so the
+    /// reflection behind a first lookup happens while the animator binds and not in the frame an event fires.
+    /// </summary>
+    private void FindEventReceivers()
+    {
+        if (controller == null) return;
+        GameObject.GetComponents(eventReceivers);
+        foreach (var state in controller.States)
+        {
+            var events = state.Clip?.Events;
+            if (events == null) continue;
+            for (var e = 0; e < events.Count; e++)
+            {
+                for (var c = 0; c < eventReceivers.Count; c++) AnimationEventReceiver.For(eventReceivers[c].GetType(), events[e].FunctionName);
+            }
+        }
+        eventReceivers.Clear();
     }
 
     private void WritePose()
