@@ -1,0 +1,58 @@
+using Quibbo.Engine;
+using Quibbo.Game.Core;
+using Quibbo.Game.Dev;
+using Quibbo.Game.Flow;
+using Quibbo.Game.Tests.Harness;
+using Quibbo.Game.UI;
+
+namespace Quibbo.Game.Tests.Dev;
+
+public sealed class PlacePicturesTests
+{
+    private readonly record struct Shot(SceneTypes Scene, bool MenuUp, float Heading);
+
+    [Fact]
+    public void It_puts_the_title_menu_away_and_shoots_the_spawn_view_then_the_view_straight_behind_before_ending_the_run()
+    {
+        using var game = new GameHarness(beforeBoot: runtime => runtime.Service<GameStartOptions>().Level = GameScenes.FirstLevelIndex);
+        PlacePictures.Start(game.Input);
+        var shots = new List<Shot>();
+
+        game.RunUntil(() =>
+        {
+            // The host takes a picture after each frame in which the screenshot key went down.
+            if (game.Runtime.Input.GetKeyDown(KeyCode.F12))
+            {
+                var forward = Camera.main!.Transform.Forward;
+                shots.Add(new Shot(FlowController.CurrentSceneType, EngineObject.FindObjectOfType<UIFormMainMenu>() is { FormState: true },
+                    MathF.Atan2(forward.X, forward.Z) * Mathx.Rad2Deg));
+            }
+            return game.Runtime.App.QuitRequested;
+        }, PlacePictures.Patience + 30f, "the place's pictures taken and the run ended");
+
+        Assert.Equal(2, shots.Count);
+        Assert.All(shots, s => Assert.Equal(SceneTypes.Gameplay, s.Scene));
+        Assert.All(shots, s => Assert.False(s.MenuUp));
+        Assert.InRange(MathF.Abs(Mathx.DeltaAngle(shots[0].Heading, shots[1].Heading)), 178f, 180f);
+        Assert.Equal(0, game.Runtime.App.ExitCode);
+        Assert.DoesNotContain(game.Log, l => l.Contains("[error]") || l.Contains("[warn] Place pictures"));
+    }
+
+    [Fact]
+    public void Where_no_level_ever_begins_it_takes_no_picture_and_ends_the_run_as_stuck()
+    {
+        using var game = new GameHarness(scene: "engine-showcase");
+        PlacePictures.Start(game.Input);
+        var pictures = 0;
+
+        game.RunUntil(() =>
+        {
+            if (game.Runtime.Input.GetKeyDown(KeyCode.F12)) pictures++;
+            return game.Runtime.App.QuitRequested;
+        }, PlacePictures.Patience + 5f, "the run given up");
+
+        Assert.Equal(0, pictures);
+        Assert.Equal(AutoplayBot.StuckExitCode, game.Runtime.App.ExitCode);
+        Assert.Contains(game.Log, l => l.Contains("[error] Place pictures: the level did not begin"));
+    }
+}
