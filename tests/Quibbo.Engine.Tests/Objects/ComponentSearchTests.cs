@@ -48,17 +48,10 @@ public sealed class ComponentSearchTests : EngineTest
         }
         Search(10);
 
-        // The JIT's late recompiling can charge a run now and then; a search that makes garbage does so every run.
-        var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Search(100);
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var bytes = FewestBytesAllocated(() => Search(100));
 
         Assert.Equal(labels, found);
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, bytes);
     }
 
     private sealed class Label : Behaviour;
