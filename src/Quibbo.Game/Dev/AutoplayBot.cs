@@ -79,6 +79,9 @@ public sealed partial class AutoplayBot : Behaviour
     private float lastProgressAt;
     private int unansweredPresses;
     private readonly RecentEvents recent = new();
+    // Filled afresh at each look, so looking round makes no arrays.
+    private readonly List<Candy> candies = [];
+    private readonly List<LevelSearchItem> items = [];
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
     private float speedPerFlick = 1f;
@@ -278,9 +281,20 @@ public sealed partial class AutoplayBot : Behaviour
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (snapshots && !snapped.Contains("own body") && state == LevelStates.QuibboSearch) yield return LookDownAtBody();
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
-            else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
-            else if (state == LevelStates.Taming) yield return FeedQuibbo();
-            else if (state == LevelStates.ItemSearch) yield return FindItem();
+            // Most looks find nothing to do yet: the checks come before a task's routine is made.
+            else if (state == LevelStates.QuibboSearch)
+            {
+                if (snapshots) yield return PictureOfTheBrokenPortal();
+                if (QuibboToFind() is { } quibbo) yield return FindQuibbo(quibbo);
+            }
+            else if (state == LevelStates.Taming)
+            {
+                if (QuibboToFeed() is { } quibbo) yield return FeedQuibbo(quibbo);
+            }
+            else if (state == LevelStates.ItemSearch)
+            {
+                if (ItemToFind() is { } item) yield return FindItem(item);
+            }
             else if (state == LevelStates.Calling) yield return CallQuibbo();
         }
     }
@@ -313,13 +327,17 @@ public sealed partial class AutoplayBot : Behaviour
         yield return menus.LookAwayFromThePortalMenu();
     }
 
-    private IEnumerator FindQuibbo()
+    /// <summary>Quibbo, when it can be found now.</summary>
+    private static QuibboCharacter? QuibboToFind()
     {
-        yield return PictureOfTheBrokenPortal();
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
-        if (quibbo == null || !quibbo.Discoverable) yield break;
+        if (quibbo == null || !quibbo.Discoverable) return null;
         // At night a player waits for the torch to be in the hand before hunting in the dark.
-        if (EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true }) yield break;
+        return EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true } ? null : quibbo;
+    }
+
+    private IEnumerator FindQuibbo(QuibboCharacter quibbo)
+    {
         var before = finds;
         Doing = "finding Quibbo";
         yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
@@ -347,12 +365,21 @@ public sealed partial class AutoplayBot : Behaviour
         yield return Wait(0.5f);
     }
 
-    private IEnumerator FindItem()
+    /// <summary>The item the droid asks for, while it lies unfound.</summary>
+    private LevelSearchItem? ItemToFind()
     {
-        if (wanted == null) yield break;
-        var item = EngineObject.FindObjectsOfType<LevelSearchItem>().FirstOrDefault(i => i.SearchItem == wanted && !i.Found);
-        if (item == null) yield break;
-        Doing = $"finding the {wanted.itemName}";
+        if (wanted == null) return null;
+        EngineObject.FindObjectsOfType(items);
+        foreach (var item in items)
+        {
+            if (item.SearchItem == wanted && !item.Found) return item;
+        }
+        return null;
+    }
+
+    private IEnumerator FindItem(LevelSearchItem item)
+    {
+        Doing = $"finding the {wanted!.itemName}";
         var before = acquisitions;
         if (snapshots && !snapped.Contains("droid showing the item"))
         {
@@ -516,13 +543,18 @@ public sealed partial class AutoplayBot : Behaviour
         yield return hands.Turn(ScanStep, ScanPitch - pitch);
     }
 
-    private IEnumerator FeedQuibbo()
+    /// <summary>Quibbo, when it waits turned to the player and a candy is in the hand.</summary>
+    private QuibboCharacter? QuibboToFeed()
     {
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
-        if (quibbo == null) yield break;
+        if (quibbo == null) return null;
         Doing = "waiting to feed Quibbo";
-        // A player waits until Quibbo stands still, turned to them, and a candy is in the hand.
-        if (!HoldingCandy() || !WaitingForCandy(quibbo)) yield break;
+        return HoldingCandy() && WaitingForCandy(quibbo) ? quibbo : null;
+    }
+
+    /// <summary>Throws once Quibbo has also stood still a moment, and learns from where a miss came down.</summary>
+    private IEnumerator FeedQuibbo(QuibboCharacter quibbo)
+    {
         var settled = quibbo.Transform.Position;
         yield return Wait(0.3f);
         if (Vector3.Distance(settled, quibbo.Transform.Position) > 0.01f) yield break;
@@ -594,11 +626,12 @@ public sealed partial class AutoplayBot : Behaviour
     private static float FlickSpeedFor(float strength) =>
         HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickSpeedFor(strength) ?? strength / 2f;
 
-    private static bool HoldingCandy()
+    private bool HoldingCandy()
     {
         var hand = HandAnchor();
         if (hand == null) return false;
-        foreach (var candy in EngineObject.FindObjectsOfType<Candy>())
+        EngineObject.FindObjectsOfType(candies);
+        foreach (var candy in candies)
         {
             if (Vector3.Distance(candy.Transform.Position, hand.Position) < HandHoldRadius) return true;
         }
@@ -606,11 +639,12 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     /// <summary>The candy that has just left the hand, flying.</summary>
-    private static Candy? FlyingCandy(Vector3 hand)
+    private Candy? FlyingCandy(Vector3 hand)
     {
         Candy? best = null;
         var bestDistance = HandHoldRadius;
-        foreach (var candy in EngineObject.FindObjectsOfType<Candy>())
+        EngineObject.FindObjectsOfType(candies);
+        foreach (var candy in candies)
         {
             var d = Vector3.Distance(candy.Transform.Position, hand);
             if (d <= bestDistance) continue;

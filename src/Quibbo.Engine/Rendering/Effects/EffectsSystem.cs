@@ -14,6 +14,8 @@ public sealed class EffectsSystem : EngineSystem
     private readonly List<WindZone> windZones = [];
     private readonly List<LensFlare> flares = [];
     private ParticleSystem[] stepping = [];
+    private WindMoment[] windNow = [];
+    private int windNowCount;
 
     public EffectsSystem() => runtime = Runtime.Current;
 
@@ -37,6 +39,22 @@ public sealed class EffectsSystem : EngineSystem
         return force;
     }
 
+    /// <summary>The same sum as <see cref="WindAt"/>, from the zones as they stood when the stepping system began.</summary>
+    internal Vector3 FrozenWindAt(Vector3 position)
+    {
+        var force = Vector3.Zero;
+        for (var i = 0; i < windNowCount; i++) force += windNow[i].ForceAt(position);
+        return force;
+    }
+
+    private void FreezeWind()
+    {
+        if (windNow.Length < windZones.Count) windNow = new WindMoment[windZones.Count];
+        var now = Time;
+        for (var i = 0; i < windZones.Count; i++) windNow[i] = windZones[i].At(now);
+        windNowCount = windZones.Count;
+    }
+
     protected internal override void Animate(float deltaTime)
     {
         // A trigger handler may enable or destroy systems while we walk them: walk a copy.
@@ -47,7 +65,10 @@ public sealed class EffectsSystem : EngineSystem
         {
             var system = stepping[i];
             stepping[i] = null!;
-            if (system.IsActiveAndEnabled) system.Step(deltaTime, this);
+            if (!system.IsActiveAndEnabled) continue;
+            // Frozen per system: a trigger handler of the last one may have moved or added a zone.
+            FreezeWind();
+            system.Step(deltaTime, this);
         }
         if (flares.Count == 0) return;
         var observer = Camera.main ?? FirstCamera();

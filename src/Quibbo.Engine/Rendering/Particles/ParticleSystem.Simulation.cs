@@ -85,7 +85,7 @@ public sealed partial class ParticleSystem
         var velocity = p.Velocity + frame.Gravity * dt;
         if (ExternalForces.Enabled && effects.HasWind)
         {
-            var wind = effects.WindAt(frame.SimToWorldPoint(p.Position)) * ExternalForces.Multiplier;
+            var wind = effects.FrozenWindAt(frame.SimToWorldPoint(p.Position)) * ExternalForces.Multiplier;
             velocity += frame.WorldToSimVector(wind) * dt;
         }
         p.Velocity = velocity;
