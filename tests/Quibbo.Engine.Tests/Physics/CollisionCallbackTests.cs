@@ -182,17 +182,11 @@ public sealed class CollisionCallbackTests : PhysicsTest
         }
 
         Assert.Equal(5, Bounce(5));
-        // Jitter's pools are shared between worlds, so a test next door can charge a run now and
-        // then; a bump that makes its contacts or a collision for nobody does so in every run.
-        var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var landings = Bounce(10);
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.Equal(10, landings);
-        }
-        Assert.Equal(0, fewest);
+        var landings = 0;
+        var bytes = FewestBytesAllocated(() => landings = Bounce(10));
+
+        Assert.Equal(10, landings);
+        Assert.Equal(0, bytes);
     }
 
     private sealed class FrameCounter : Behaviour
