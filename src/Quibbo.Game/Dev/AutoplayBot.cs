@@ -36,10 +36,6 @@ public sealed partial class AutoplayBot : Behaviour
     private const float MinFlick = 2.6f;
     private const float MaxFlick = 12f;
 
-    /// <summary>How often the pointer follows a drifting button before pulling, and how far off it may be, in pixels.</summary>
-    private const int ButtonChases = 4;
-    private const float ButtonSlack = 10f;
-
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
@@ -49,9 +45,6 @@ public sealed partial class AutoplayBot : Behaviour
     private const int PressesBeforeLookingAgain = 4;
     private const float LookAgainYaw = -40f;
     private const float LookAgainPitch = 20f;
-
-    /// <summary>How far the bot turns from an open portal menu to take the pointer off it.</summary>
-    private const float PortalMenuLookAway = 120f;
 
     /// <summary>
     /// Game seconds without a step toward the end (a find, a hit, an item, a lesson, a state, a scene) after
@@ -65,6 +58,7 @@ public sealed partial class AutoplayBot : Behaviour
 
     private ScriptedInput input = null!;
     private BotHands hands = null!;
+    private BotMenus menus = null!;
     private bool quitWhenDone;
 
     /// <summary>Seconds the bot waits, back on the menu after the outro, for the menu to have opened.</summary>
@@ -125,6 +119,7 @@ public sealed partial class AutoplayBot : Behaviour
         var bot = go.AddComponent<AutoplayBot>();
         bot.input = input;
         bot.hands = new BotHands(input);
+        bot.menus = new BotMenus(bot.hands);
         bot.quitWhenDone = quitWhenDone;
         bot.snapshots = snapshots;
         bot.StartCoroutine(bot.Play());
@@ -304,22 +299,10 @@ public sealed partial class AutoplayBot : Behaviour
         }
     }
 
-    /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
-    /// <summary>
-    /// The point to put the pointer on for a button behind a collider (the droid's front plate): where the line from
-    /// the hand to the button first meets something; the button itself when nothing stands in between.
-    /// </summary>
-    private static Vector3 ThroughFront(Vector3 button)
-    {
-        if (HandAnchor()?.Position is not { } hand) return button;
-        var along = button - hand;
-        var distance = along.Length();
-        return distance > 1e-4f && Physics.Raycast(hand, along / distance, out var hit, distance) ? hit.Point : button;
-    }
-
     /// <summary>The run was started at a named level, rather than from the beginning of the game.</summary>
     private static bool OneLevel => Runtime.Current.Service<GameStartOptions>().Level != null;
 
+    /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
     private void GiveUp()
     {
         Log.Error($"Autoplay: stuck, no progress for {StuckAfter:F0} s of game time while {Doing} in {SceneManager.GetActiveScene().Name} "
@@ -331,51 +314,17 @@ public sealed partial class AutoplayBot : Behaviour
     private IEnumerator Press(Vector3 button, string? label = null)
     {
         Doing = $"pressing the button at {button}";
-        if (BotEyes.OnScreen(button) is not { } pixel)
-        {
-            yield return hands.LookAt(button);
-            if (BotEyes.OnScreen(button) is not { } again) yield break;
-            pixel = again;
-        }
-        yield return hands.PointAt(pixel);
-        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the
-        // pointer, aiming where the hand's line to the button meets the droid's front, since the laser leaves the hand.
-        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(ThroughFront(now)) is { } moved
-                        && Vector2.Distance(moved, pixel) > ButtonSlack; i++)
-        {
-            pixel = moved;
-            yield return hands.PointAt(pixel);
-        }
-        yield return hands.Pull();
-        yield return Wait(0.5f);
+        yield return menus.Press(button, label);
     }
 
-    /// <summary>
-    /// The portal menu hangs in front of the view until the portal is clicked again or the pointer leaves
-    /// the menu. Once it is open the menu stands between the eye and the portal, so a click aimed at the
-    /// portal lands on the menu and only brings the pointer in: taking the pointer off it again is what
-    /// puts it away then, as a player does by looking elsewhere.
-    /// </summary>
+    /// <summary>Puts the portal menu away: a click on the portal, and when the menu stands in between, the pointer taken off it.</summary>
     private IEnumerator ClosePortalMenu()
     {
         Doing = "putting the portal menu away";
-        var portal = GameObject.FindWithTag(PortalTag);
-        if (portal?.GetComponent<Collider>() is { } body)
-        {
-            var centre = body.Bounds.Center;
-            yield return hands.LookAt(centre);
-            if (BotEyes.OnScreen(centre) is { } pixel)
-            {
-                yield return hands.PointAt(pixel);
-                yield return hands.Pull();
-                yield return Wait(1f);
-            }
-        }
+        yield return menus.ClickThePortal();
         if (portalOpenSince == null) yield break;
         Doing = "taking the pointer off the portal menu";
-        yield return hands.Turn(PortalMenuLookAway, 0f);
-        yield return hands.PointAt(new Vector2(Screen.width * 0.05f, Screen.height * 0.5f));
-        yield return Wait(1f);
+        yield return menus.LookAwayFromThePortalMenu();
     }
 
     /// <summary>Quibbo, when it can be found now.</summary>
@@ -671,7 +620,7 @@ public sealed partial class AutoplayBot : Behaviour
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
-    private static Transform? HandAnchor() => GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
+    private static Transform? HandAnchor() => BotEyes.Hand;
 
     /// <summary>How fast the pointer must rise for the hand's input to read the flick measure <paramref name="strength"/>.</summary>
     private static float FlickSpeedFor(float strength) =>
