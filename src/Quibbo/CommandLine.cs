@@ -23,6 +23,9 @@ public static class CommandLine
           --autoplay          let the bot play through the mouse: the whole game from the intro to the outro,
                               or only the level --level names; the program ends on the menu after
                               the outro, or when the named level is done
+          --place-pictures    with --level N in a window: press Continue as a player would, then take a
+                              screenshot of the spawn view and one looking back (F12, into the data
+                              folder's screenshots/, the log says which is which) and quit
           --dev               enable the developer keys
           --validate-levels   check that every level file can be played through, one line a level;
                               exits 0 when all pass and 1 otherwise (needs no window)
@@ -65,6 +68,7 @@ public static class CommandLine
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = LevelIndex(Value()) },
                     "--autoplay" => options with { Autoplay = true },
+                    "--place-pictures" => options with { PlacePictures = true },
                     "--validate-levels" => options with { ValidateLevels = true },
                     "--dev" => options with { Dev = true },
                     "--no-analytics" => options with { NoAnalytics = true },
@@ -81,6 +85,12 @@ public static class CommandLine
             }
         }
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; drop --headless");
+        if (options.PlacePictures)
+        {
+            if (options.Headless) return (null, "--place-pictures needs a window; drop --headless");
+            if (options.Level == null) return (null, "--place-pictures needs --level N to say which place");
+            if (options.Autoplay) return (null, "--place-pictures and --autoplay would both steer the mouse; use one");
+        }
         return (options, null);
     }
 

@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>Take a picture of the --level's place from its spawn point and one looking back, then quit.</summary>
+    public bool PlacePictures { get; init; }
+
     public string? LogFile { get; init; }
 
     /// <summary>The frame recorder's CSV, written at exit.</summary>

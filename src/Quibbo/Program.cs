@@ -35,13 +35,15 @@ public static class Program
         Runtime? runtime = null;
         var width = options.Width ?? LaunchOptions.DefaultWidth;
         var height = options.Height ?? LaunchOptions.DefaultHeight;
-        var bot = options.Autoplay ? new ScriptedInput(width, height) : null;
+        var bot = options.Autoplay || options.PlacePictures ? new ScriptedInput(width, height) : null;
         try
         {
             runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = options.DataDir,
                 Headless = options.Headless,
+                AudioUnheard = options.Headless,
+                NothingDrawn = options.Headless,
                 LogFile = options.LogFile,
                 Seed = options.Seed,
                 DeveloperMode = options.Dev,
@@ -65,7 +67,8 @@ public static class Program
             ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime),
                 Path.Combine(runtime.App.PersistentDataPath, LevelCheckStamp.FileName), levelStamp);
             runtime.Service<GameStartOptions>().Level = options.Level;
-            if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
+            if (bot != null && options.PlacePictures) PlacePictures.Start(bot);
+            else if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);
             else if (runtime.Scenes.Find(options.Scene) != null) SceneManager.LoadScene(options.Scene);
             else

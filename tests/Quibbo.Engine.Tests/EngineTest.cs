@@ -27,6 +27,25 @@ public abstract class EngineTest : IDisposable
         for (var i = 0; i < frames; i++) Runtime.Frame(Frame60);
     }
 
+    /// <summary>
+    /// The fewest bytes <paramref name="work"/> allocated on this thread in up to three runs, stopping at the
+    /// first clean one. On a loaded machine the JIT's late recompiling, or Jitter's pools shared between
+    /// worlds, can charge a run now and then; work that makes garbage does so in every run.
+    /// <paramref name="setUp"/>, unmeasured, makes each run's fresh subject where a first time is what counts.
+    /// </summary>
+    protected static long FewestBytesAllocated(Action work, Action? setUp = null)
+    {
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3 && fewest > 0; run++)
+        {
+            setUp?.Invoke();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

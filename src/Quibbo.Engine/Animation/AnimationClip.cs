@@ -55,6 +55,12 @@ public sealed class AnimationClip
 
     public IReadOnlyList<ClipChannel> Channels => channels;
 
+    /// <summary>Builds the curves of keys authored in code, which each channel otherwise does at its first read.</summary>
+    internal void BuildCurves()
+    {
+        foreach (var channel in channels) channel.Refresh();
+    }
+
     /// <summary>The events in time order (events at the same time keep the order they were added in).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 

@@ -142,6 +142,29 @@ public sealed partial class Animator : Behaviour
         });
         boundVersion = version;
         poseDirty = false;
+        PrepareClips();
+    }
+
+    /// <summary>
+    /// Does while the animator binds what the clips would otherwise do the first time each state plays or
+    /// each event fires: build the curves of keys authored in code, and look up (once per component type
+    /// and event name) which methods answer the events. So a state's first play makes no garbage.
+    /// </summary>
+    private void PrepareClips()
+    {
+        if (controller == null) return;
+        GameObject.GetComponents(eventReceivers);
+        foreach (var state in controller.States)
+        {
+            if (state.Clip is not { } clip) continue;
+            clip.BuildCurves();
+            var events = clip.Events;
+            for (var e = 0; e < events.Count; e++)
+            {
+                for (var c = 0; c < eventReceivers.Count; c++) AnimationEventReceiver.For(eventReceivers[c].GetType(), events[e].FunctionName);
+            }
+        }
+        eventReceivers.Clear();
     }
 
     private void WritePose()

@@ -87,7 +87,8 @@ public sealed class ClipChannel
         curvesDirty = false;
     }
 
-    private void Refresh()
+    /// <summary>Turns keys authored since the last read into curves now, rather than at the next read.</summary>
+    internal void Refresh()
     {
         if (!curvesDirty) return;
         curvesDirty = false;

@@ -128,8 +128,13 @@ public sealed class AudioMixer : EngineSystem
         sampleDebt -= frames;
         frames = Math.Min(frames, mix.Length / 2);
         var output = mix.AsSpan(0, frames * 2);
+        if (runtime.Options.AudioUnheard && sink is NullAudioSink)
+        {
+            MixSources(output, frames, frequency, clock.TimeScale == 0f, sum: false);
+            return;
+        }
         output.Clear();
-        MixSources(output, frames, frequency, clock.TimeScale == 0f);
+        MixSources(output, frames, frequency, clock.TimeScale == 0f, sum: true);
         var volume = Muted ? 0f : masterVolume;
         if (volume != 1f)
         {
@@ -140,7 +145,7 @@ public sealed class AudioMixer : EngineSystem
         sink.Submit(output);
     }
 
-    private void MixSources(Span<float> output, int frames, int frequency, bool timeStopped)
+    private void MixSources(Span<float> output, int frames, int frequency, bool timeStopped, bool sum)
     {
         var listener = Listener;
         var hasListener = listener != null;
@@ -155,7 +160,7 @@ public sealed class AudioMixer : EngineSystem
                 if (!hasListener && source.spatialBlend > 0f && source.isPlaying) WarnNoListener();
                 var gains = Spatializer.Compute(source.spatialBlend, source.Transform.Position, source.minDistance,
                     source.maxDistance, hasListener, listenerPosition, listenerRight).Scaled(groupVolumes[(int)source.group]);
-                playing = source.MixInto(output, frames, frequency, in gains, timeStopped);
+                playing = source.MixInto(output, frames, frequency, in gains, timeStopped, sum);
             }
             if (!playing && source.PooledOneShot && !source.GameObject.IsDestroyPending) finishedOneShots.Add(source);
         }

@@ -249,8 +249,11 @@ public sealed class AudioSource : Behaviour
         main.Elapsed = 0;
     }
 
-    /// <summary>Adds this frame's sound into the stereo mix; false when it has nothing left to play.</summary>
-    internal bool MixInto(Span<float> mix, int frames, int outputFrequency, in MixGains gains, bool timeStopped)
+    /// <summary>
+    /// Adds this frame's sound into the stereo mix, or when <paramref name="sum"/> is false only
+    /// moves the play heads as far; false when it has nothing left to play.
+    /// </summary>
+    internal bool MixInto(Span<float> mix, int frames, int outputFrequency, in MixGains gains, bool timeStopped, bool sum = true)
     {
         if (!HasVoices) return false;
         if (paused || (timeStopped && pausesWithTimeScale)) return true;
@@ -262,7 +265,7 @@ public sealed class AudioSource : Behaviour
         {
             var step = (double)main.Clip.Frequency * pitchValue / outputFrequency;
             main.Loop = loop;
-            if (!main.Render(mix, frames, step, in from, in target))
+            if (!(sum ? main.Render(mix, frames, step, in from, in target) : main.Skip(frames, step)))
             {
                 mainPlaying = false;
                 main.Head = 0;
@@ -273,7 +276,7 @@ public sealed class AudioSource : Behaviour
         {
             ref var shot = ref shots[i];
             var step = (double)shot.Clip.Frequency * pitchValue / outputFrequency;
-            if (!shot.Render(mix, frames, step, in from, in target)) oneShots.RemoveAt(i);
+            if (!(sum ? shot.Render(mix, frames, step, in from, in target) : shot.Skip(frames, step))) oneShots.RemoveAt(i);
         }
         if (mainPlaying || oneShots.Count > 0) return true;
         hasLastGains = false;

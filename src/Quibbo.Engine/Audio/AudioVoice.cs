@@ -71,13 +71,36 @@ internal struct AudioVoice
             mix[2 * i] += (ll * inLeft + lr * inRight) * VolumeScale;
             mix[2 * i + 1] += (rl * inLeft + rr * inRight) * VolumeScale;
 
-            Head += step;
-            Elapsed += step;
-            if (Head >= length)
-            {
-                if (!Loop) return false;
-                Head -= length * Math.Floor(Head / length);
-            }
+            if (!Advance(step, length)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the head as <see cref="Render"/> would over <paramref name="frames"/> output frames,
+    /// step by step so it lands on the very same value, without reading or summing a sample.
+    /// </summary>
+    public bool Skip(int frames, double step)
+    {
+        LastStep = step;
+        var length = Clip.RawData.Length / Clip.Channels;
+        if (length == 0) return false;
+        for (var i = 0; i < frames; i++)
+        {
+            if (!Advance(step, length)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>One output frame on; false once a clip that does not loop has run out.</summary>
+    private bool Advance(double step, int length)
+    {
+        Head += step;
+        Elapsed += step;
+        if (Head >= length)
+        {
+            if (!Loop) return false;
+            Head -= length * Math.Floor(Head / length);
         }
         return true;
     }

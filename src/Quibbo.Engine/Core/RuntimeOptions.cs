@@ -8,6 +8,21 @@ public sealed record RuntimeOptions
     /// <summary>No window and no devices: tests and --headless runs.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>
+    /// Nothing hears the sound: no device plays it and nothing reads the listener's output (a
+    /// --headless run). The mixer then moves every play head exactly as mixing would, so sources
+    /// start, loop and end on the same frames and their own output data reads the same, but it
+    /// sums no samples and the listener's output stays silent.
+    /// </summary>
+    public bool AudioUnheard { get; init; }
+
+    /// <summary>
+    /// Nothing is drawn (a --headless run). Effects that only drawing reads are then left still:
+    /// particle systems without a trigger module are not stepped and lens flares do not look for
+    /// what hides them. Systems with a trigger module move as ever, since the game hears from them.
+    /// </summary>
+    public bool NothingDrawn { get; init; }
+
     /// <summary>The log file; null means quibbo.log in the data folder.</summary>
     public string? LogFile { get; init; }
 

@@ -148,9 +148,11 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator, and this runs every frame.
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -213,6 +215,7 @@ public sealed class GameObject : EngineObject
         {
             if (component is T match && !component.IsDestroyed) results.Add(match);
         }
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(results, includeInactive);
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++) transform.GetChild(i).GameObject.CollectInChildren(results, includeInactive);
     }
 }

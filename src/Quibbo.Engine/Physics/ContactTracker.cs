@@ -15,7 +15,6 @@ namespace Quibbo.Engine;
 internal sealed class ContactTracker(PhysicsSystem system) : PairTracker(PhysicsEventKind.CollisionExit)
 {
     private readonly List<long> fresh = [];
-    private readonly List<ContactPoint> points = [];
 
     public void Collect(World world, PhysicsEventQueue events)
     {
@@ -51,7 +50,7 @@ internal sealed class ContactTracker(PhysicsSystem system) : PairTracker(Physics
     private void RaiseEnter(World world, long key, PhysicsEventQueue events)
     {
         var pair = Pairs[key];
-        points.Clear();
+        var first = events.PendingContacts;
         var contacts = world.RawData.Contacts;
         for (var i = 0; i < contacts.Length; i++)
         {
@@ -73,12 +72,17 @@ internal sealed class ContactTracker(PhysicsSystem system) : PairTracker(Physics
                 var p2 = body2 + (Vector3)c.RelativePosition2;
                 var normal = (Vector3)c.Normal;
                 var separation = -Vector3.Dot(p1 - p2, normal);
-                points.Add(new ContactPoint((p1 + p2) * 0.5f, normal * towardA, separation, pair.A, pair.B));
+                events.AddContact(new ContactPoint((p1 + p2) * 0.5f, normal * towardA, separation, pair.A, pair.B));
             }
         }
+        var count = events.PendingContacts - first;
         var relative = Vector3.Zero;
-        if (points.Count > 0) relative = PointVelocity(pair.BodyB, points[0].Point) - PointVelocity(pair.BodyA, points[0].Point);
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.A, pair.BodyA, pair.B, pair.BodyB, relative, [.. points]));
+        if (count > 0)
+        {
+            var at = events.PendingContact(first).Point;
+            relative = PointVelocity(pair.BodyB, at) - PointVelocity(pair.BodyA, at);
+        }
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.A, pair.BodyA, pair.B, pair.BodyB, relative, first, count));
     }
 
     private static Vector3 PointVelocity(Rigidbody? body, Vector3 point)

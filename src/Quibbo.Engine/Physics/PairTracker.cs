@@ -45,7 +45,7 @@ internal abstract class PairTracker(PhysicsEventKind exitKind)
         {
             var pair = Pairs[stale[i]];
             Pairs.Remove(stale[i]);
-            events.Add(new PhysicsEvent(exitKind, pair.A, pair.BodyA, pair.B, pair.BodyB, Vector3.Zero, []));
+            events.Add(new PhysicsEvent(exitKind, pair.A, pair.BodyA, pair.B, pair.BodyB, Vector3.Zero));
         }
         stale.Clear();
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quibbo.Engine;
 
 /// <summary>
@@ -8,19 +6,35 @@ namespace Quibbo.Engine;
 /// disable or destroy colliders; the exits that causes are queued for the next delivery, never
 /// delivered in the middle of this one.
 /// </summary>
+/// <remarks>
+/// The contacts of every enter wait in one reused store. A side gets its <see cref="Collision"/>, with
+/// its own copy of the contacts (a handler may keep both), only when one of its behaviours overrides
+/// the hook, so a bump between props that nobody listens to makes nothing.
+/// </remarks>
 internal sealed class PhysicsEventQueue
 {
     private List<PhysicsEvent> pending = [];
     private List<PhysicsEvent> delivering = [];
+    private List<ContactPoint> pendingContacts = [];
+    private List<ContactPoint> deliveringContacts = [];
 
     public int Count => pending.Count;
 
+    /// <summary>How many contacts wait in the store: where the next added one goes.</summary>
+    public int PendingContacts => pendingContacts.Count;
+
     public void Add(in PhysicsEvent physicsEvent) => pending.Add(physicsEvent);
+
+    /// <summary>Adds a contact, seen from A, for the event about to be added.</summary>
+    public void AddContact(in ContactPoint contact) => pendingContacts.Add(contact);
+
+    public ContactPoint PendingContact(int index) => pendingContacts[index];
 
     public void Deliver()
     {
         if (pending.Count == 0) return;
         (pending, delivering) = (delivering, pending);
+        (pendingContacts, deliveringContacts) = (deliveringContacts, pendingContacts);
         for (var i = 0; i < delivering.Count; i++)
         {
             var e = delivering[i];
@@ -28,8 +42,8 @@ internal sealed class PhysicsEventQueue
             {
                 case PhysicsEventKind.CollisionEnter:
                 case PhysicsEventKind.CollisionExit:
-                    SendCollision(e.Kind, e.A, e.BodyA, e.B, e.BodyB, e.RelativeVelocity, e.Contacts);
-                    SendCollision(e.Kind, e.B, e.BodyB, e.A, e.BodyA, -e.RelativeVelocity, Mirror(e.Contacts));
+                    SendCollision(e, towardA: true);
+                    SendCollision(e, towardA: false);
                     break;
                 default:
                     SendTrigger(e.Kind, e.A, e.BodyA, e.B);
@@ -38,46 +52,55 @@ internal sealed class PhysicsEventQueue
             }
         }
         delivering.Clear();
+        deliveringContacts.Clear();
     }
 
-    private static ContactPoint[] Mirror(ContactPoint[] contacts)
+    /// <summary>The callback to A's side (<paramref name="towardA"/>) or to B's, which sees everything mirrored.</summary>
+    private void SendCollision(in PhysicsEvent e, bool towardA)
     {
-        if (contacts.Length == 0) return contacts;
-        var mirrored = new ContactPoint[contacts.Length];
-        for (var i = 0; i < contacts.Length; i++) mirrored[i] = contacts[i].Mirrored;
-        return mirrored;
-    }
-
-    private static void SendCollision(PhysicsEventKind kind, Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody,
-        Vector3 relativeVelocity, ContactPoint[] contacts)
-    {
+        var self = towardA ? e.A : e.B;
+        var selfBody = towardA ? e.BodyA : e.BodyB;
         Collision? collision = null;
         var go = self.GameObject;
-        SendCollision(kind, go, other, otherBody, relativeVelocity, contacts, ref collision);
-        if (selfBody != null && selfBody.GameObject != go)
-            SendCollision(kind, selfBody.GameObject, other, otherBody, relativeVelocity, contacts, ref collision);
+        SendCollision(e, towardA, go, ref collision);
+        if (selfBody != null && selfBody.GameObject != go) SendCollision(e, towardA, selfBody.GameObject, ref collision);
     }
 
-    private static void SendCollision(PhysicsEventKind kind, GameObject go, Collider other, Rigidbody? otherBody,
-        Vector3 relativeVelocity, ContactPoint[] contacts, ref Collision? collision)
+    private void SendCollision(in PhysicsEvent e, bool towardA, GameObject go, ref Collision? collision)
     {
         if (go.IsDestroyed) return;
+        var enter = e.Kind == PhysicsEventKind.CollisionEnter;
         var list = go.ComponentList;
         var count = list.Count;
         for (var i = 0; i < count && i < list.Count; i++)
         {
             if (list[i] is not Behaviour { IsLive: true, IsDestroyed: false } behaviour) continue;
-            collision ??= new Collision(other, otherBody, relativeVelocity, contacts);
+            if (!(enter ? behaviour.Hooks.CollisionEnter : behaviour.Hooks.CollisionExit)) continue;
+            collision ??= towardA
+                ? new Collision(e.B, e.BodyB, e.RelativeVelocity, Contacts(e, mirrored: false))
+                : new Collision(e.A, e.BodyA, -e.RelativeVelocity, Contacts(e, mirrored: true));
             try
             {
-                if (kind == PhysicsEventKind.CollisionEnter) behaviour.OnCollisionEnter(collision);
+                if (enter) behaviour.OnCollisionEnter(collision);
                 else behaviour.OnCollisionExit(collision);
             }
-            catch (Exception e)
+            catch (Exception ex)
             {
-                Log.Exception(e, $"{kind} of {behaviour.GetType().Name} on {behaviour.Name}");
+                Log.Exception(ex, $"{e.Kind} of {behaviour.GetType().Name} on {behaviour.Name}");
             }
         }
+    }
+
+    private ContactPoint[] Contacts(in PhysicsEvent e, bool mirrored)
+    {
+        if (e.ContactCount == 0) return [];
+        var contacts = new ContactPoint[e.ContactCount];
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            var contact = deliveringContacts[e.FirstContact + i];
+            contacts[i] = mirrored ? contact.Mirrored : contact;
+        }
+        return contacts;
     }
 
     private static void SendTrigger(PhysicsEventKind kind, Collider self, Rigidbody? selfBody, Collider other)

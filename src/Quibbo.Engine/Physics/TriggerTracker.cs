@@ -55,7 +55,7 @@ internal sealed class TriggerTracker(PhysicsSystem system) : PairTracker(Physics
                 pair.B = other;
                 pair.BodyA = trigger.Attached;
                 pair.BodyB = other.Attached;
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, pair.BodyA, other, pair.BodyB, Vector3.Zero, []));
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, pair.BodyA, other, pair.BodyB, Vector3.Zero));
             }
             pair.Seen = Stamp;
         }

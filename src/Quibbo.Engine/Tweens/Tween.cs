@@ -9,7 +9,8 @@ namespace Quibbo.Engine;
 /// </summary>
 public sealed class Tween
 {
-    private readonly List<(Renderer Renderer, Color From)> colorTargets = [];
+    // Only colour tweens need it; made when one starts.
+    private List<(Renderer Renderer, Color From)>? colorTargets;
     private Action? onComplete;
     private string? completeMethod;
     private GameObject? completeTarget;
@@ -120,6 +121,7 @@ public sealed class Tween
             case TweenKind.RotateBy: fromRotation = t!.LocalRotation; break;
             case TweenKind.Color:
                 var renderers = IncludeChildren ? Target!.GetComponentsInChildren<Renderer>(true) : Target!.GetComponents<Renderer>();
+                colorTargets = new List<(Renderer, Color)>(renderers.Length);
                 foreach (var renderer in renderers) colorTargets.Add((renderer, renderer.Material.GetColor(ColorName)));
                 break;
         }
@@ -137,7 +139,7 @@ public sealed class Tween
             case TweenKind.RotateLocal: t!.LocalRotation = e >= 1f ? ToRotation : Quaternion.Slerp(fromRotation, ToRotation, e); break;
             case TweenKind.RotateBy: t!.LocalRotation = fromRotation * Rotations.Euler(ToVector.X * e, ToVector.Y * e, ToVector.Z * e); break;
             case TweenKind.Color:
-                foreach (var (renderer, from) in colorTargets)
+                foreach (var (renderer, from) in colorTargets!)
                 {
                     if (!renderer.IsDestroyed) renderer.Material.SetColor(ColorName, e >= 1f ? ToColor : LerpUnclamped(from, ToColor, e));
                 }

@@ -36,10 +36,6 @@ public sealed partial class AutoplayBot : Behaviour
     private const float MinFlick = 2.6f;
     private const float MaxFlick = 12f;
 
-    /// <summary>How often the pointer follows a drifting button before pulling, and how far off it may be, in pixels.</summary>
-    private const int ButtonChases = 4;
-    private const float ButtonSlack = 10f;
-
     /// <summary>Seconds the portal menu may stand open in the way before the bot clicks the portal to put it away.</summary>
     private const float PortalMenuPatience = 4f;
 
@@ -49,9 +45,6 @@ public sealed partial class AutoplayBot : Behaviour
     private const int PressesBeforeLookingAgain = 4;
     private const float LookAgainYaw = -40f;
     private const float LookAgainPitch = 20f;
-
-    /// <summary>How far the bot turns from an open portal menu to take the pointer off it.</summary>
-    private const float PortalMenuLookAway = 120f;
 
     /// <summary>
     /// Game seconds without a step toward the end (a find, a hit, an item, a lesson, a state, a scene) after
@@ -65,6 +58,7 @@ public sealed partial class AutoplayBot : Behaviour
 
     private ScriptedInput input = null!;
     private BotHands hands = null!;
+    private BotMenus menus = null!;
     private bool quitWhenDone;
 
     /// <summary>Seconds the bot waits, back on the menu after the outro, for the menu to have opened.</summary>
@@ -85,6 +79,9 @@ public sealed partial class AutoplayBot : Behaviour
     private float lastProgressAt;
     private int unansweredPresses;
     private readonly RecentEvents recent = new();
+    // Filled afresh at each look, so looking round makes no arrays.
+    private readonly List<Candy> candies = [];
+    private readonly List<LevelSearchItem> items = [];
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
     private float speedPerFlick = 1f;
@@ -122,6 +119,7 @@ public sealed partial class AutoplayBot : Behaviour
         var bot = go.AddComponent<AutoplayBot>();
         bot.input = input;
         bot.hands = new BotHands(input);
+        bot.menus = new BotMenus(bot.hands);
         bot.quitWhenDone = quitWhenDone;
         bot.snapshots = snapshots;
         bot.StartCoroutine(bot.Play());
@@ -283,29 +281,28 @@ public sealed partial class AutoplayBot : Behaviour
             else if (FlowController.CurrentSceneType != SceneTypes.Gameplay) continue;
             else if (snapshots && !snapped.Contains("own body") && state == LevelStates.QuibboSearch) yield return LookDownAtBody();
             else if (Time.time - portalOpenSince > PortalMenuPatience) yield return ClosePortalMenu();
-            else if (state == LevelStates.QuibboSearch) yield return FindQuibbo();
-            else if (state == LevelStates.Taming) yield return FeedQuibbo();
-            else if (state == LevelStates.ItemSearch) yield return FindItem();
+            // Most looks find nothing to do yet: the checks come before a task's routine is made.
+            else if (state == LevelStates.QuibboSearch)
+            {
+                if (snapshots) yield return PictureOfTheBrokenPortal();
+                if (QuibboToFind() is { } quibbo) yield return FindQuibbo(quibbo);
+            }
+            else if (state == LevelStates.Taming)
+            {
+                if (QuibboToFeed() is { } quibbo) yield return FeedQuibbo(quibbo);
+            }
+            else if (state == LevelStates.ItemSearch)
+            {
+                if (ItemToFind() is { } item) yield return FindItem(item);
+            }
             else if (state == LevelStates.Calling) yield return CallQuibbo();
         }
-    }
-
-    /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
-    /// <summary>
-    /// The point to put the pointer on for a button behind a collider (the droid's front plate): where the line from
-    /// the hand to the button first meets something; the button itself when nothing stands in between.
-    /// </summary>
-    private static Vector3 ThroughFront(Vector3 button)
-    {
-        if (HandAnchor()?.Position is not { } hand) return button;
-        var along = button - hand;
-        var distance = along.Length();
-        return distance > 1e-4f && Physics.Raycast(hand, along / distance, out var hit, distance) ? hit.Point : button;
     }
 
     /// <summary>The run was started at a named level, rather than from the beginning of the game.</summary>
     private static bool OneLevel => Runtime.Current.Service<GameStartOptions>().Level != null;
 
+    /// <summary>Says where and how the bot got stuck, so the run can be told apart from a good one and replayed.</summary>
     private void GiveUp()
     {
         Log.Error($"Autoplay: stuck, no progress for {StuckAfter:F0} s of game time while {Doing} in {SceneManager.GetActiveScene().Name} "
@@ -317,60 +314,30 @@ public sealed partial class AutoplayBot : Behaviour
     private IEnumerator Press(Vector3 button, string? label = null)
     {
         Doing = $"pressing the button at {button}";
-        if (BotEyes.OnScreen(button) is not { } pixel)
-        {
-            yield return hands.LookAt(button);
-            if (BotEyes.OnScreen(button) is not { } again) yield break;
-            pixel = again;
-        }
-        yield return hands.PointAt(pixel);
-        // A button on the floating droid drifts while the hand comes round: follow it until it holds still under the
-        // pointer, aiming where the hand's line to the button meets the droid's front, since the laser leaves the hand.
-        for (var i = 0; i < ButtonChases && label != null && BotEyes.ButtonLabelled(label) is { } now && BotEyes.OnScreen(ThroughFront(now)) is { } moved
-                        && Vector2.Distance(moved, pixel) > ButtonSlack; i++)
-        {
-            pixel = moved;
-            yield return hands.PointAt(pixel);
-        }
-        yield return hands.Pull();
-        yield return Wait(0.5f);
+        yield return menus.Press(button, label);
     }
 
-    /// <summary>
-    /// The portal menu hangs in front of the view until the portal is clicked again or the pointer leaves
-    /// the menu. Once it is open the menu stands between the eye and the portal, so a click aimed at the
-    /// portal lands on the menu and only brings the pointer in: taking the pointer off it again is what
-    /// puts it away then, as a player does by looking elsewhere.
-    /// </summary>
+    /// <summary>Puts the portal menu away: a click on the portal, and when the menu stands in between, the pointer taken off it.</summary>
     private IEnumerator ClosePortalMenu()
     {
         Doing = "putting the portal menu away";
-        var portal = GameObject.FindWithTag(PortalTag);
-        if (portal?.GetComponent<Collider>() is { } body)
-        {
-            var centre = body.Bounds.Center;
-            yield return hands.LookAt(centre);
-            if (BotEyes.OnScreen(centre) is { } pixel)
-            {
-                yield return hands.PointAt(pixel);
-                yield return hands.Pull();
-                yield return Wait(1f);
-            }
-        }
+        yield return menus.ClickThePortal();
         if (portalOpenSince == null) yield break;
         Doing = "taking the pointer off the portal menu";
-        yield return hands.Turn(PortalMenuLookAway, 0f);
-        yield return hands.PointAt(new Vector2(Screen.width * 0.05f, Screen.height * 0.5f));
-        yield return Wait(1f);
+        yield return menus.LookAwayFromThePortalMenu();
     }
 
-    private IEnumerator FindQuibbo()
+    /// <summary>Quibbo, when it can be found now.</summary>
+    private static QuibboCharacter? QuibboToFind()
     {
-        yield return PictureOfTheBrokenPortal();
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
-        if (quibbo == null || !quibbo.Discoverable) yield break;
+        if (quibbo == null || !quibbo.Discoverable) return null;
         // At night a player waits for the torch to be in the hand before hunting in the dark.
-        if (EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true }) yield break;
+        return EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true } ? null : quibbo;
+    }
+
+    private IEnumerator FindQuibbo(QuibboCharacter quibbo)
+    {
         var before = finds;
         Doing = "finding Quibbo";
         yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
@@ -398,12 +365,21 @@ public sealed partial class AutoplayBot : Behaviour
         yield return Wait(0.5f);
     }
 
-    private IEnumerator FindItem()
+    /// <summary>The item the droid asks for, while it lies unfound.</summary>
+    private LevelSearchItem? ItemToFind()
     {
-        if (wanted == null) yield break;
-        var item = EngineObject.FindObjectsOfType<LevelSearchItem>().FirstOrDefault(i => i.SearchItem == wanted && !i.Found);
-        if (item == null) yield break;
-        Doing = $"finding the {wanted.itemName}";
+        if (wanted == null) return null;
+        EngineObject.FindObjectsOfType(items);
+        foreach (var item in items)
+        {
+            if (item.SearchItem == wanted && !item.Found) return item;
+        }
+        return null;
+    }
+
+    private IEnumerator FindItem(LevelSearchItem item)
+    {
+        Doing = $"finding the {wanted!.itemName}";
         var before = acquisitions;
         if (snapshots && !snapped.Contains("droid showing the item"))
         {
@@ -567,13 +543,18 @@ public sealed partial class AutoplayBot : Behaviour
         yield return hands.Turn(ScanStep, ScanPitch - pitch);
     }
 
-    private IEnumerator FeedQuibbo()
+    /// <summary>Quibbo, when it waits turned to the player and a candy is in the hand.</summary>
+    private QuibboCharacter? QuibboToFeed()
     {
         var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
-        if (quibbo == null) yield break;
+        if (quibbo == null) return null;
         Doing = "waiting to feed Quibbo";
-        // A player waits until Quibbo stands still, turned to them, and a candy is in the hand.
-        if (!HoldingCandy() || !WaitingForCandy(quibbo)) yield break;
+        return HoldingCandy() && WaitingForCandy(quibbo) ? quibbo : null;
+    }
+
+    /// <summary>Throws once Quibbo has also stood still a moment, and learns from where a miss came down.</summary>
+    private IEnumerator FeedQuibbo(QuibboCharacter quibbo)
+    {
         var settled = quibbo.Transform.Position;
         yield return Wait(0.3f);
         if (Vector3.Distance(settled, quibbo.Transform.Position) > 0.01f) yield break;
@@ -639,17 +620,18 @@ public sealed partial class AutoplayBot : Behaviour
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
-    private static Transform? HandAnchor() => GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
+    private static Transform? HandAnchor() => BotEyes.Hand;
 
     /// <summary>How fast the pointer must rise for the hand's input to read the flick measure <paramref name="strength"/>.</summary>
     private static float FlickSpeedFor(float strength) =>
         HandAnchor()?.GameObject.GetComponent<MouseInput>()?.FlickSpeedFor(strength) ?? strength / 2f;
 
-    private static bool HoldingCandy()
+    private bool HoldingCandy()
     {
         var hand = HandAnchor();
         if (hand == null) return false;
-        foreach (var candy in EngineObject.FindObjectsOfType<Candy>())
+        EngineObject.FindObjectsOfType(candies);
+        foreach (var candy in candies)
         {
             if (Vector3.Distance(candy.Transform.Position, hand.Position) < HandHoldRadius) return true;
         }
@@ -657,11 +639,12 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     /// <summary>The candy that has just left the hand, flying.</summary>
-    private static Candy? FlyingCandy(Vector3 hand)
+    private Candy? FlyingCandy(Vector3 hand)
     {
         Candy? best = null;
         var bestDistance = HandHoldRadius;
-        foreach (var candy in EngineObject.FindObjectsOfType<Candy>())
+        EngineObject.FindObjectsOfType(candies);
+        foreach (var candy in candies)
         {
             var d = Vector3.Distance(candy.Transform.Position, hand);
             if (d <= bestDistance) continue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibbo.Engine;
+using Quibbo.Game.Input;
 
 namespace Quibbo.Game.Dev;
 
@@ -18,6 +19,9 @@ public static class BotEyes
     private static List<RaycastHit> hits => hitBuffer ??= [];
 
     public static Camera? Eye => Camera.main;
+
+    /// <summary>The hand the laser leaves from, when it is in the scene.</summary>
+    public static Transform? Hand => GameObject.FindWithTag(InputController.InputSourceTag)?.Transform;
 
     /// <summary>Where a world point shows on the screen, when it shows inside the central part of it.</summary>
     public static Vector2? OnScreen(Vector3 world)

@@ -119,25 +119,29 @@ public sealed class PortalController : Behaviour
 
     /// <summary>
     /// Bursts of flicker for 5 to 10 s, then a steady pause of 5 to 10 s, over and over while the
-    /// portal is broken. Each pass replaces itself with a fresh routine, so one stop always ends it.
+    /// portal is broken: one routine with its two waits reused, so one stop always ends it.
     /// </summary>
     private IEnumerator BlinkPortalTransparentMat()
     {
-        nextBlinkPauseTime = Time.time + Range(5f, 10f);
         // A flicker every few frames through the burst: one wait, a new length each time.
         var flicker = new WaitForSeconds(0f);
-        while (Time.time < nextBlinkPauseTime && isBroken)
+        var pause = new WaitForSeconds(0f);
+        while (true)
         {
-            flicker.Seconds = Range(0.03f, 0.1f);
-            yield return flicker;
-            var n = Mathx.PerlinNoise((Time.time + Range(0.2f, 2f)) * xScale, 0f);
-            portalTransparentMatBase?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
-            portalTransparentMatLeaves?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
+            nextBlinkPauseTime = Time.time + Range(5f, 10f);
+            while (Time.time < nextBlinkPauseTime && isBroken)
+            {
+                flicker.Seconds = Range(0.03f, 0.1f);
+                yield return flicker;
+                var n = Mathx.PerlinNoise((Time.time + Range(0.2f, 2f)) * xScale, 0f);
+                portalTransparentMatBase?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
+                portalTransparentMatLeaves?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
+            }
+            SetBlinkSteady();
+            if (!isBroken) yield break;
+            pause.Seconds = Range(5f, 10f);
+            yield return pause;
         }
-        SetBlinkSteady();
-        if (!isBroken) yield break;
-        yield return new WaitForSeconds(Range(5f, 10f));
-        blinkCoroutine = StartCoroutine(BlinkPortalTransparentMat());
     }
 
     private void OnPortalStateEvent(PortalStateEvent e)

@@ -180,9 +180,13 @@ public sealed class IKControl : Behaviour
     private IEnumerator GetToolHandAnimation(float time)
     {
         handAnimationActive = true;
-        yield return SetWeightValue(time * 0.33f, forward: false);
-        yield return new WaitForSeconds(time * 0.33f);
-        yield return SetWeightValue(time * 0.33f, forward: true);
+        // Made together at the start, so the one frame that starts the animation makes all its garbage.
+        var blendOut = SetWeightValue(time * 0.33f, forward: false);
+        var hold = new WaitForSeconds(time * 0.33f);
+        var blendIn = SetWeightValue(time * 0.33f, forward: true);
+        yield return blendOut;
+        yield return hold;
+        yield return blendIn;
         handAnimationActive = false;
     }
 

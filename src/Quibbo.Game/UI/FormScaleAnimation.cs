@@ -17,6 +17,7 @@ public static class FormScaleAnimation
         var end = Time.time + time;
         var last = Time.time;
         var timer = 0f;
+        var endOfFrame = new WaitForEndOfFrame();
         while (Time.time < end)
         {
             timer += Time.time - last;
@@ -24,7 +25,7 @@ public static class FormScaleAnimation
             var t = time > 0f ? timer / time : 1f;
             var eased = curve?.Evaluate(t) ?? t;
             transform.LocalScale = Vector3.Lerp(start, target, eased);
-            yield return new WaitForEndOfFrame();
+            yield return endOfFrame;
         }
     }
 }

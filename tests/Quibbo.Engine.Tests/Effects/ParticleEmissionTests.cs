@@ -218,4 +218,37 @@ public sealed class ParticleEmissionTests : EffectsTest
         Assert.Equal(new Vector3(1f, 2f, 3f), back[0].Position);
         Assert.Equal(1, system.GetParticles(new Particle[1]));
     }
+
+    public static TheoryData<string, MinMaxCurve, MinMaxCurve, int> PlayingSystems => new()
+    {
+        { "a steady rate", 60f, 1.5f, 0 },
+        { "a rate between two constants, lives between two", new MinMaxCurve(20f, 80f), new MinMaxCurve(0.5f, 2f), 0 },
+        { "a rate rising along a curve", new MinMaxCurve(90f, AnimationCurve.Linear(0f, 0f, 1f, 1f)), 1f, 0 },
+        { "a burst and a trickle", 5f, 2f, 120 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayingSystems))]
+    public void A_playing_system_fills_up_without_growing_its_buffers_frame_by_frame(string what, MinMaxCurve rate, MinMaxCurve lifetime, int burst)
+    {
+        ParticleSystem? system = null;
+        void PlayAFreshOne()
+        {
+            if (system != null) EngineObject.Destroy(system.GameObject);
+            system = Emitter(what);
+            system.Main.PlayOnAwake = false;
+            system.Main.MaxParticles = 1000;
+            system.Main.Duration = 1f;
+            system.Main.StartLifetime = lifetime;
+            system.Emission.RateOverTime = rate;
+            if (burst > 0) system.Emission.SetBursts(new ParticleBurst(0.2f, burst));
+            Step();
+            system.Play();
+        }
+
+        var bytes = FewestBytesAllocated(() => Step(60), PlayAFreshOne);
+
+        Assert.True(system!.ParticleCount > 40, $"{what}: {system.ParticleCount} alive");
+        Assert.Equal(0, bytes);
+    }
 }

@@ -72,6 +72,43 @@ public sealed class WindZoneTests : EffectsTest
         Assert.True(gusts.Distinct().Count() > 40);
     }
 
+    [Fact]
+    public void Particles_feel_each_frame_the_wind_of_the_zones_as_they_stand_then()
+    {
+        var steady = Steady(1.5f);
+        steady.WindTurbulence = 2f;
+        steady.WindPulseMagnitude = 0.5f;
+        steady.WindPulseFrequency = 0.3f;
+        var gust = Steady(3f, WindZoneMode.Spherical);
+        gust.Radius = 6f;
+        gust.Transform.Position = new Vector3(2f, 0f, 0f);
+        var system = Emitter("Blown", new Vector3(0.5f, 1f, -0.5f));
+        system.Main.PlayOnAwake = false;
+        system.Main.GravityModifier = 0f;
+        system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
+        system.ExternalForces.Enabled = true;
+        system.Emit(1);
+
+        void StepExpecting(string moment)
+        {
+            var before = Particles(system)[0];
+            Step(1);
+            // Where the particle was, at the game time of the frame that moved it.
+            var wind = Effects.WindAt(before.Position);
+            var change = Particles(system)[0].Velocity - before.Velocity;
+            Assert.True(Vector3.Distance(wind * Frame60, change) < 1e-5f, $"{moment}: wind {wind}, velocity changed by {change}");
+        }
+
+        StepExpecting("two zones");
+        gust.Transform.Position = new Vector3(-1f, 2f, 0f);
+        StepExpecting("the spherical zone moved");
+        steady.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+        Steady(1f, WindZoneMode.Spherical).Radius = 20f;
+        StepExpecting("the steady zone turned and a third zone came");
+        gust.Enabled = false;
+        StepExpecting("the spherical zone switched off");
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -130,6 +130,72 @@ public sealed class CollisionCallbackTests : PhysicsTest
         Assert.All(wallLog.Enters, hit => Assert.InRange(hit.RelativeVelocity.Length(), 39f, 41f));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void EachListeningSideSeesTheContactsFromItsOwnSide(bool ballListens, bool boxListens)
+    {
+        var box = StaticBox("Box", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var ball = Ball("Ball", new Vector3(0f, 0.8f, 0f));
+        var ballLog = ballListens ? Record<ContactRecorder>(ball) : null;
+        var boxLog = boxListens ? Record<ContactRecorder>(box) : null;
+
+        StepPhysics(30);
+
+        if (ballLog != null)
+        {
+            var hit = Assert.Single(ballLog.Enters);
+            Assert.Same(box, hit.Collider);
+            Assert.NotEmpty(hit.Contacts);
+            Assert.All(hit.Contacts, c => Assert.True(c.Normal.Y > 0.99f && c.ThisCollider == ball.GetComponent<SphereCollider>(), "seen from the ball"));
+        }
+        if (boxLog != null)
+        {
+            var hit = Assert.Single(boxLog.Enters);
+            Assert.Same(ball, hit.Rigidbody);
+            Assert.NotEmpty(hit.Contacts);
+            Assert.All(hit.Contacts, c => Assert.True(c.Normal.Y < -0.99f && c.ThisCollider == box, "seen from the box"));
+        }
+    }
+
+    [Fact]
+    public void BumpsThatNoBehaviourListensForAllocateNothing()
+    {
+        StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var ball = Ball("Ball", new Vector3(0f, 0.6f, 0f));
+        // A behaviour without collision hooks, as most props have.
+        ball.GameObject.AddComponent<FrameCounter>();
+        var physics = Runtime.System<PhysicsSystem>();
+
+        int Bounce(int times)
+        {
+            var landings = 0;
+            for (var i = 0; i < times * 40; i++)
+            {
+                if (i % 40 == 0) ball.Velocity = new Vector3(0f, 3f, 0f);
+                var touching = physics.ContactPairCount;
+                StepPhysics();
+                if (touching == 0 && physics.ContactPairCount == 1) landings++;
+            }
+            return landings;
+        }
+
+        Assert.Equal(5, Bounce(5));
+        var landings = 0;
+        var bytes = FewestBytesAllocated(() => landings = Bounce(10));
+
+        Assert.Equal(10, landings);
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class FrameCounter : Behaviour
+    {
+        public int Frames { get; private set; }
+
+        protected internal override void Update() => Frames++;
+    }
+
     private sealed class ThrowingHandler : Behaviour
     {
         protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");

@@ -27,37 +27,16 @@ public sealed class WindZone : Behaviour
     public float WindPulseFrequency { get; set; } = 0.01f;
 
     /// <summary>The acceleration the zone gives a particle at <paramref name="position"/> at game time <paramref name="time"/>.</summary>
-    public Vector3 ForceAt(Vector3 position, float time)
-    {
-        var strength = WindMain * (1f + WindPulseMagnitude * MathF.Sin(MathF.Tau * WindPulseFrequency * time));
-        Vector3 direction;
-        var reach = 1f;
-        if (Mode == WindZoneMode.Directional)
-        {
-            direction = Transform.Forward;
-        }
-        else
-        {
-            var offset = position - Transform.Position;
-            var distance = offset.Length();
-            var radius = MathF.Abs(Radius);
-            if (distance >= radius) return Vector3.Zero;
-            reach = 1f - distance / radius;
-            direction = distance > 1e-6f ? offset / distance : Vector3.Zero;
-        }
-        var force = direction * strength;
-        if (WindTurbulence != 0f) force += Gust(position, time) * WindTurbulence;
-        return force * reach;
-    }
+    public Vector3 ForceAt(Vector3 position, float time) => At(time).ForceAt(position);
 
-    private static Vector3 Gust(Vector3 p, float time)
-    {
-        var q = p * 0.25f;
-        return new Vector3(
-            Mathx.PerlinNoise(q.Y + time, q.Z + 11.1f) * 2f - 1f,
-            Mathx.PerlinNoise(q.Z + time + 23.3f, q.X) * 2f - 1f,
-            Mathx.PerlinNoise(q.X + time + 47.7f, q.Y + 3.7f) * 2f - 1f);
-    }
+    /// <summary>The zone frozen at one moment, for a caller that samples it at many points.</summary>
+    internal WindMoment At(float time) => new(
+        Mode == WindZoneMode.Directional,
+        WindMain * (1f + WindPulseMagnitude * MathF.Sin(MathF.Tau * WindPulseFrequency * time)),
+        Mode == WindZoneMode.Directional ? Transform.Forward : Transform.Position,
+        MathF.Abs(Radius),
+        WindTurbulence,
+        time);
 
     protected internal override void OnEnable() => Runtime.Current.System<EffectsSystem>().Add(this);
 

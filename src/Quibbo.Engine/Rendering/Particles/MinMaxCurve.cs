@@ -69,6 +69,26 @@ public readonly struct MinMaxCurve
         _ => ConstantMax,
     };
 
+    /// <summary>
+    /// The most it gives over the whole range: exact for constants, read at seventeen points along curves
+    /// (so a curve's overshoot between them may be missed). For sizing buffers, not for the simulation.
+    /// </summary>
+    internal float Peak()
+    {
+        switch (Mode)
+        {
+            case MinMaxCurveMode.Constant: return ConstantMax;
+            case MinMaxCurveMode.TwoConstants: return MathF.Max(ConstantMin, ConstantMax);
+        }
+        var peak = float.MinValue;
+        for (var i = 0; i <= 16; i++)
+        {
+            var t = i / 16f;
+            peak = MathF.Max(peak, MathF.Max(CurveMin?.Evaluate(t) ?? 0f, CurveMax?.Evaluate(t) ?? 0f) * CurveMultiplier);
+        }
+        return peak;
+    }
+
     public override string ToString() => Mode switch
     {
         MinMaxCurveMode.Constant => $"{ConstantMax}",

@@ -85,7 +85,7 @@ public sealed partial class ParticleSystem
         var velocity = p.Velocity + frame.Gravity * dt;
         if (ExternalForces.Enabled && effects.HasWind)
         {
-            var wind = effects.WindAt(frame.SimToWorldPoint(p.Position)) * ExternalForces.Multiplier;
+            var wind = effects.FrozenWindAt(frame.SimToWorldPoint(p.Position)) * ExternalForces.Multiplier;
             velocity += frame.WorldToSimVector(wind) * dt;
         }
         p.Velocity = velocity;
@@ -129,11 +129,7 @@ public sealed partial class ParticleSystem
             dt = -delayLeft;
             delayLeft = 0f;
         }
-        if (burstVersion != Emission.BurstVersion || burstsFired.Length != Emission.BurstCount)
-        {
-            burstsFired = new int[Emission.BurstCount];
-            burstVersion = Emission.BurstVersion;
-        }
+        MatchBursts();
         var duration = Main.Duration;
         var left = dt;
         while (left > 0f && !emissionFinished)
@@ -216,6 +212,33 @@ public sealed partial class ParticleSystem
         // A particle born earlier in the frame has already lived part of it (never all of its life).
         if (age > 0f && effects != null) Advance(ref p, MathF.Min(age, lifetime * 0.999f), frame, effects);
         particles[count++] = p;
+    }
+
+    /// <summary>A fired count for each burst set now; made when the bursts change (or the system starts playing).</summary>
+    private void MatchBursts()
+    {
+        if (burstVersion == Emission.BurstVersion && burstsFired.Length == Emission.BurstCount) return;
+        burstsFired = Emission.BurstCount == 0 ? [] : new int[Emission.BurstCount];
+        burstVersion = Emission.BurstVersion;
+    }
+
+    /// <summary>
+    /// About how many particles live at once when the system plays: a lifetime's worth of the steady rate
+    /// (a duration's worth, if shorter, for a system that plays once) and every burst. Reserved when it starts playing, so the buffers do not grow step by step in
+    /// the frames that follow; a guess too low only means they still grow.
+    /// </summary>
+    private int ExpectedPeakCount()
+    {
+        // A system that plays once emits for its duration at most, however long each particle lives.
+        var lifetime = MathF.Max(0f, Main.StartLifetime.Peak());
+        var emitting = Main.Looping ? lifetime : MathF.Min(lifetime, Main.Duration);
+        var expected = Emission.Enabled ? MathF.Max(0f, Emission.RateOverTime.Peak()) * emitting : 0f;
+        if (Emission.Enabled)
+        {
+            foreach (var burst in Emission.Bursts) expected += MathF.Max(0f, burst.Count.Peak()) * Math.Max(1, burst.Cycles);
+        }
+        // A little over: a particle dying in the frame another is born makes one more at the edges.
+        return (int)MathF.Min(MathF.Ceiling(expected * 1.1f) + 2, Main.MaxParticles);
     }
 
     private void EnsureCapacity(int needed)

@@ -157,8 +157,10 @@ public sealed partial class ParticleSystem : Behaviour
         time = 0f;
         delayLeft = MathF.Max(0f, Main.StartDelay);
         emissionDebt = 0.0;
+        MatchBursts();
         Array.Clear(burstsFired);
         random = new ParticleRandom(Main.UseAutoRandomSeed ? Runtime.Current.Service<ParticleSeeds>().Next() : Main.RandomSeed);
+        EnsureCapacity(ExpectedPeakCount());
     }
 
     private void StopSelf(ParticleSystemStopBehavior stopBehavior)
