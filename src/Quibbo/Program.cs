@@ -43,6 +43,7 @@ public static class Program
                 DataPath = options.DataDir,
                 Headless = options.Headless,
                 AudioUnheard = options.Headless,
+                NothingDrawn = options.Headless,
                 LogFile = options.LogFile,
                 Seed = options.Seed,
                 DeveloperMode = options.Dev,

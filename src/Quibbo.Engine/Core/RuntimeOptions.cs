@@ -16,6 +16,13 @@ public sealed record RuntimeOptions
     /// </summary>
     public bool AudioUnheard { get; init; }
 
+    /// <summary>
+    /// Nothing is drawn (a --headless run). Effects that only drawing reads are then left still:
+    /// particle systems without a trigger module are not stepped and lens flares do not look for
+    /// what hides them. Systems with a trigger module move as ever, since the game hears from them.
+    /// </summary>
+    public bool NothingDrawn { get; init; }
+
     /// <summary>The log file; null means quibbo.log in the data folder.</summary>
     public string? LogFile { get; init; }
 

@@ -5,7 +5,8 @@ namespace Quibbo.Engine;
 /// <summary>
 /// Steps the runtime's particle systems and fades its lens flares once a frame, after Update,
 /// routines and tweens and before LateUpdate, on game time; wind zones are summed here for the
-/// particles that feel them. Components join when enabled and leave when disabled.
+/// particles that feel them. Components join when enabled and leave when disabled. In a run that
+/// draws nothing (<see cref="RuntimeOptions.NothingDrawn"/>) only systems with a trigger module step.
 /// </summary>
 public sealed class EffectsSystem : EngineSystem
 {
@@ -57,6 +58,7 @@ public sealed class EffectsSystem : EngineSystem
 
     protected internal override void Animate(float deltaTime)
     {
+        var unseen = runtime.Options.NothingDrawn;
         // A trigger handler may enable or destroy systems while we walk them: walk a copy.
         var n = systems.Count;
         if (stepping.Length < n) stepping = new ParticleSystem[Math.Max(n, stepping.Length * 2)];
@@ -65,12 +67,12 @@ public sealed class EffectsSystem : EngineSystem
         {
             var system = stepping[i];
             stepping[i] = null!;
-            if (!system.IsActiveAndEnabled) continue;
+            if (!system.IsActiveAndEnabled || (unseen && !system.Trigger.Enabled)) continue;
             // Frozen per system: a trigger handler of the last one may have moved or added a zone.
             FreezeWind();
             system.Step(deltaTime, this);
         }
-        if (flares.Count == 0) return;
+        if (flares.Count == 0 || unseen) return;
         var observer = Camera.main ?? FirstCamera();
         for (var i = 0; i < flares.Count; i++) flares[i].Fade(deltaTime, observer);
     }
