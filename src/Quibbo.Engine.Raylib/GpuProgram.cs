@@ -24,8 +24,6 @@ internal sealed unsafe class GpuProgram
         Projection = Location("matProjection");
         ViewPosition = Location("viewPos");
         Ambient = Location("ambientColor");
-        LightCount = Location("lightCount");
-        LightMask = Location("lightMask");
         FogMode = Location("fogMode");
         FogColor = Location("fogColor");
         FogDensity = Location("fogDensity");
@@ -64,8 +62,6 @@ internal sealed unsafe class GpuProgram
     public int Projection { get; }
     public int ViewPosition { get; }
     public int Ambient { get; }
-    public int LightCount { get; }
-    public int LightMask { get; }
     public int FogMode { get; }
     public int FogColor { get; }
     public int FogDensity { get; }
@@ -84,10 +80,16 @@ internal sealed unsafe class GpuProgram
     /// <summary>The camera pass whose uniforms this program last received.</summary>
     public int PassStamp { get; set; } = -1;
 
-    /// <summary>Compiles a sub-shader; null when the driver refuses it (raylib then hands back its default shader).</summary>
-    public static GpuProgram? Compile(SubShader pass)
+    /// <summary>The camera pass and the packed light order of the lights this program last received.</summary>
+    public (int Pass, long Order) LightsStamp { get; set; } = (-1, 0);
+
+    /// <summary>
+    /// Compiles a sub-shader, its fragment stage as <paramref name="fragmentSource"/> (the sub-shader's own
+    /// unless given); null when the driver refuses it (raylib then hands back its default shader).
+    /// </summary>
+    public static GpuProgram? Compile(SubShader pass, string? fragmentSource = null)
     {
-        var shader = RL.LoadShaderFromMemory(pass.VertexSource, pass.FragmentSource);
+        var shader = RL.LoadShaderFromMemory(pass.VertexSource, fragmentSource ?? pass.FragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new GpuProgram(shader, pass);
     }
@@ -139,7 +141,6 @@ internal sealed unsafe class GpuProgram
         public LightLocations(GpuProgram program, int i)
         {
             var prefix = $"lights[{i}].";
-            Type = program.Location(prefix + "type");
             Position = program.Location(prefix + "position");
             Direction = program.Location(prefix + "direction");
             Right = program.Location(prefix + "right");
@@ -149,10 +150,8 @@ internal sealed unsafe class GpuProgram
             CosOuter = program.Location(prefix + "cosOuter");
             CosInner = program.Location(prefix + "cosInner");
             TanHalf = program.Location(prefix + "tanHalf");
-            Cookie = program.Location(prefix + "cookie");
         }
 
-        public int Type { get; }
         public int Position { get; }
         public int Direction { get; }
         public int Right { get; }
@@ -162,6 +161,5 @@ internal sealed unsafe class GpuProgram
         public int CosOuter { get; }
         public int CosInner { get; }
         public int TanHalf { get; }
-        public int Cookie { get; }
     }
 }

@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Quibbo.Engine.Raylib;
 
-/// <summary>The lights of one camera pass, packed once and handed to each program that draws in it.</summary>
+/// <summary>
+/// The lights of one camera pass, packed once; for each draw, the ones that light its layer and can
+/// reach its bounds, in kind order, handed to the program compiled for that layout.
+/// </summary>
 internal sealed class PassLights
 {
     private readonly LightData[] lights = new LightData[ShaderInterface.MaxLights];
-    private readonly int[] cullingMasks = new int[ShaderInterface.MaxLights];
 
     public int Count { get; private set; }
 
@@ -24,18 +26,18 @@ internal sealed class PassLights
             var outer = Math.Clamp(light.SpotAngle, 0.1f, 179f) * 0.5f * Mathx.Deg2Rad;
             var inner = Math.Clamp(light.InnerSpotAngle, 0f, light.SpotAngle) * 0.5f * Mathx.Deg2Rad;
             var cosOuter = MathF.Cos(outer);
-            var cookie = -1;
-            if (light.Type == LightType.Spot && light.Cookie != null)
+            var kind = light.Type switch { LightType.Directional => LightKind.Directional, LightType.Point => LightKind.Point, _ => LightKind.Spot };
+            if (kind == LightKind.Spot && light.Cookie != null)
             {
                 var free = Array.IndexOf(Cookies, null);
                 if (free >= 0)
                 {
                     Cookies[free] = light.Cookie;
-                    cookie = free;
+                    kind = free == 0 ? LightKind.SpotCookie0 : LightKind.SpotCookie1;
                 }
             }
             lights[i] = new LightData(
-                light.Type switch { LightType.Directional => 0, LightType.Point => 1, _ => 2 },
+                kind,
                 t.Position,
                 t.Forward,
                 t.Right,
@@ -46,31 +48,39 @@ internal sealed class PassLights
                 // smoothstep needs its edges apart.
                 MathF.Max(MathF.Cos(inner), cosOuter + 1e-4f),
                 MathF.Tan(outer),
-                cookie);
-            cullingMasks[i] = light.CullingMask;
+                light.CullingMask,
+                new LightReach(light.Type, t.Position, t.Forward, light.Range, outer));
         }
     }
 
-    /// <summary>Bit i set when light i lights that layer.</summary>
-    public int MaskFor(int layer)
+    /// <summary>
+    /// The lights that light <paramref name="layer"/> and can reach <paramref name="bounds"/>: their
+    /// indexes written to <paramref name="order"/> in kind order, and the layout they make.
+    /// </summary>
+    public LightLayout For(int layer, Bounds bounds, Span<int> order)
     {
-        var mask = 0;
-        for (var i = 0; i < Count; i++)
+        var layout = default(LightLayout);
+        var at = 0;
+        for (var kind = LightKind.Directional; kind <= LightKind.SpotCookie1; kind++)
         {
-            if ((cullingMasks[i] & (1 << layer)) != 0) mask |= 1 << i;
+            for (var i = 0; i < Count; i++)
+            {
+                ref readonly var light = ref lights[i];
+                if (light.Kind != kind || (light.CullingMask & (1 << layer)) == 0 || !light.Reach.Reaches(bounds)) continue;
+                order[at++] = i;
+                layout = layout.With(kind);
+            }
         }
-        return mask;
+        return layout;
     }
 
-    /// <summary>Sets the light uniforms of the program in use.</summary>
-    public void Upload(GpuProgram program)
+    /// <summary>Sets lights[0..] of the program in use to the pass's lights in <paramref name="order"/>.</summary>
+    public void Upload(GpuProgram program, ReadOnlySpan<int> order)
     {
-        GpuProgram.SetInt(program.LightCount, Count);
-        for (var i = 0; i < Count; i++)
+        for (var slot = 0; slot < order.Length; slot++)
         {
-            var at = program.Lights[i];
-            ref readonly var light = ref lights[i];
-            GpuProgram.SetInt(at.Type, light.Type);
+            var at = program.Lights[slot];
+            ref readonly var light = ref lights[order[slot]];
             GpuProgram.SetVector3(at.Position, light.Position);
             GpuProgram.SetVector3(at.Direction, light.Direction);
             GpuProgram.SetVector3(at.Right, light.Right);
@@ -80,12 +90,11 @@ internal sealed class PassLights
             GpuProgram.SetFloat(at.CosOuter, light.CosOuter);
             GpuProgram.SetFloat(at.CosInner, light.CosInner);
             GpuProgram.SetFloat(at.TanHalf, light.TanHalf);
-            GpuProgram.SetInt(at.Cookie, light.Cookie);
         }
     }
 
     private readonly record struct LightData(
-        int Type,
+        LightKind Kind,
         Vector3 Position,
         Vector3 Direction,
         Vector3 Right,
@@ -95,5 +104,6 @@ internal sealed class PassLights
         float CosOuter,
         float CosInner,
         float TanHalf,
-        int Cookie);
+        int CullingMask,
+        LightReach Reach);
 }

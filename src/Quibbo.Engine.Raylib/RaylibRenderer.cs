@@ -225,7 +225,10 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
 
     private void Draw(in DrawItem item, PassContext context)
     {
-        var program = programs.Get(item.Pass);
+        Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
+        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
+        lightOrder = lightOrder[..layout.Count];
+        var program = programs.Get(item.Pass, layout);
         var line = item.Line;
         // A new blend mode flushes rlgl's batch, which unbinds whatever program is in use: set it first.
         if (state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull)) context.Program = null;
@@ -239,7 +242,12 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
             UploadPass(program, context);
             program.PassStamp = passStamp;
         }
-        GpuProgram.SetInt(program.LightMask, context.Lights.MaskFor(item.Layer));
+        var lightsStamp = (passStamp, PackedOrder(lightOrder));
+        if (program.LightsStamp != lightsStamp)
+        {
+            context.Lights.Upload(program, lightOrder);
+            program.LightsStamp = lightsStamp;
+        }
         var mainTexture = materials.Apply(program, item.Material, frame);
         if (materials.UnboundFramebuffer)
         {
@@ -289,7 +297,14 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         GpuProgram.SetFloat(program.FogEnd, environment.FogEndDistance);
         var t = runtime.Clock.Time;
         GpuProgram.SetVector4(program.Time, new Vector4(t / 20f, t, t * 2f, t * 3f));
-        context.Lights.Upload(program);
+    }
+
+    /// <summary>The light indexes as one number (three bits each, after their count), to see whether a program already has them.</summary>
+    private static long PackedOrder(ReadOnlySpan<int> order)
+    {
+        long packed = order.Length;
+        foreach (var index in order) packed = (packed << 3) | (uint)index;
+        return packed;
     }
 
     private void WarnOnce(string message)

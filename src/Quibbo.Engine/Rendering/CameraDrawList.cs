@@ -107,7 +107,7 @@ public sealed class CameraDrawList
         var pass = ChoosePass(shader, replacement, tag);
         if (pass == null) return;
         var queue = replacement != null ? pass.RenderQueue : material.RenderQueueOverride ?? shader.RenderQueue;
-        var item = new DrawItem(renderer, mesh, line, material, pass, world, queue, Vector3.DistanceSquared(eye, bounds.Center));
+        var item = new DrawItem(renderer, mesh, line, material, pass, world, bounds, queue, Vector3.DistanceSquared(eye, bounds.Center));
         if (pass.Blend != ShaderBlend.Opaque || queue >= TransparentQueue) Transparent.Add(item);
         else Opaque.Add(item);
     }

@@ -13,6 +13,7 @@ public readonly record struct DrawItem(
     Material Material,
     SubShader Pass,
     Matrix4x4 World,
+    Bounds Bounds,
     int Queue,
     float DistanceSquared)
 {

@@ -33,6 +33,15 @@ public static partial class MeshGenerator
         return builder.Build("Cylinder");
     }
 
+    /// <summary>A flat round disc in the XZ plane, seen from above (+Y), 1 m across by default.</summary>
+    public static Mesh Disc(float radius = 0.5f, int segments = 32)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        var builder = new MeshBuilder();
+        Disc(builder, radius, 0f, up: true, segments);
+        return builder.Build("Disc");
+    }
+
     /// <summary>An upright cone, base at −height/2 and apex at +height/2, with a flat base when capped.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 32, bool capped = true)
     {

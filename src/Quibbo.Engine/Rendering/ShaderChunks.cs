@@ -69,14 +69,17 @@ public static class ShaderChunks
         """;
 
     /// <summary>
-    /// The camera's lights, ambient and spot cookies: <c>lightSurface(albedo, position, normal, glossiness)</c>
-    /// is the lit colour of a surface point, specular included.
+    /// The lights that reach the object drawn, ambient and spot cookies: <c>lightSurface(albedo, position,
+    /// normal, glossiness)</c> is the lit colour of a surface point, specular included. The renderer puts a
+    /// <c>LIGHT_CALLS</c> definition (<see cref="LightLayout.Define"/>) in front of each program it compiles.
     /// </summary>
     public const string Lighting = """
         #define MAX_LIGHTS 8
+        #ifndef LIGHT_CALLS
+        #define LIGHT_CALLS
+        #endif
         struct Light
         {
-            int type;
             vec3 position;
             vec3 direction;
             vec3 right;
@@ -86,23 +89,78 @@ public static class ShaderChunks
             float cosOuter;
             float cosInner;
             float tanHalf;
-            int cookie;
         };
         uniform Light lights[MAX_LIGHTS];
-        uniform int lightCount;
-        uniform int lightMask;
         uniform sampler2D lightCookie0;
         uniform sampler2D lightCookie1;
         uniform vec3 ambientColor;
 
-        float cookieAt(Light light, vec3 position)
+        void addLight(vec3 l, vec3 color, float attenuation, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
+        {
+            float ndl = max(dot(n, l), 0.0);
+            diffuse += color * ndl * attenuation;
+            if (glossiness > 0.0 && ndl > 0.0)
+            {
+                vec3 h = normalize(l + toEye);
+                specular += color * attenuation * glossiness * pow(max(dot(n, h), 0.0), mix(8.0, 128.0, glossiness));
+            }
+        }
+
+        float localAttenuation(Light light, vec3 position, out vec3 l)
+        {
+            vec3 toLight = light.position - position;
+            float d = length(toLight);
+            l = toLight / max(d, 0.0001);
+            float t = clamp(1.0 - d / light.range, 0.0, 1.0);
+            return t * t;
+        }
+
+        float spotAttenuation(Light light, vec3 position, out vec3 l)
+        {
+            float attenuation = localAttenuation(light, position, l);
+            return attenuation * smoothstep(light.cosOuter, light.cosInner, dot(-l, light.direction));
+        }
+
+        vec2 cookieUv(Light light, vec3 position)
         {
             vec3 offset = position - light.position;
-            float depth = dot(offset, light.direction);
-            if (depth <= 0.0) return 0.0;
-            vec2 uv = vec2(dot(offset, light.right), dot(offset, light.up)) / (depth * light.tanHalf) * 0.5 + 0.5;
-            vec4 c = light.cookie == 0 ? textureLod(lightCookie0, uv, 0.0) : textureLod(lightCookie1, uv, 0.0);
-            return dot(c.rgb, vec3(0.3333)) * c.a;
+            float depth = max(dot(offset, light.direction), 0.0001);
+            return vec2(dot(offset, light.right), dot(offset, light.up)) / (depth * light.tanHalf) * 0.5 + 0.5;
+        }
+
+        float cookieValue(vec4 c) { return dot(c.rgb, vec3(0.3333)) * c.a; }
+
+        void directionalLight(Light light, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
+        {
+            addLight(-light.direction, light.color, 1.0, n, toEye, glossiness, diffuse, specular);
+        }
+
+        void pointLight(Light light, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
+        {
+            vec3 l;
+            float attenuation = localAttenuation(light, position, l);
+            addLight(l, light.color, attenuation, n, toEye, glossiness, diffuse, specular);
+        }
+
+        void spotLight(Light light, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
+        {
+            vec3 l;
+            float attenuation = spotAttenuation(light, position, l);
+            addLight(l, light.color, attenuation, n, toEye, glossiness, diffuse, specular);
+        }
+
+        void spotLightCookie0(Light light, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
+        {
+            vec3 l;
+            float attenuation = spotAttenuation(light, position, l) * cookieValue(textureLod(lightCookie0, cookieUv(light, position), 0.0));
+            addLight(l, light.color, attenuation, n, toEye, glossiness, diffuse, specular);
+        }
+
+        void spotLightCookie1(Light light, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
+        {
+            vec3 l;
+            float attenuation = spotAttenuation(light, position, l) * cookieValue(textureLod(lightCookie1, cookieUv(light, position), 0.0));
+            addLight(l, light.color, attenuation, n, toEye, glossiness, diffuse, specular);
         }
 
         vec3 lightSurface(vec3 albedo, vec3 position, vec3 n, float glossiness)
@@ -110,37 +168,7 @@ public static class ShaderChunks
             vec3 toEye = normalize(viewPos - position);
             vec3 diffuse = ambientColor;
             vec3 specular = vec3(0.0);
-            for (int i = 0; i < MAX_LIGHTS; i++)
-            {
-                if (i >= lightCount) break;
-                if ((lightMask & (1 << i)) == 0) continue;
-                vec3 l;
-                float attenuation = 1.0;
-                if (lights[i].type == 0)
-                {
-                    l = -lights[i].direction;
-                }
-                else
-                {
-                    vec3 toLight = lights[i].position - position;
-                    float d = length(toLight);
-                    l = toLight / max(d, 0.0001);
-                    float t = clamp(1.0 - d / lights[i].range, 0.0, 1.0);
-                    attenuation = t * t;
-                    if (lights[i].type == 2)
-                    {
-                        attenuation *= smoothstep(lights[i].cosOuter, lights[i].cosInner, dot(-l, lights[i].direction));
-                        if (lights[i].cookie >= 0) attenuation *= cookieAt(lights[i], position);
-                    }
-                }
-                float ndl = max(dot(n, l), 0.0);
-                diffuse += lights[i].color * ndl * attenuation;
-                if (glossiness > 0.0 && ndl > 0.0)
-                {
-                    vec3 h = normalize(l + toEye);
-                    specular += lights[i].color * attenuation * glossiness * pow(max(dot(n, h), 0.0), mix(8.0, 128.0, glossiness));
-                }
-            }
+            LIGHT_CALLS
             return albedo * diffuse + specular;
         }
 

@@ -33,6 +33,7 @@ public sealed class ScreenFade : Behaviour
     {
         fadeMask ??= GameObject.GetComponent<Renderer>();
         fadeImg = fadeMask?.Material;
+        if (fadeMask != null) fadeMask.Enabled = MaskColor.A > 0f;
         SceneManager.sceneLoaded += OnSceneLoaded;
         EventManager.Instance.AddListener<FadeEvent>(OnFadeEvent);
         EventManager.Instance.AddListener<CutsceneIntroGrabControllerEvent>(OnCutsceneIntroGrabControllerEvent);
@@ -94,8 +95,11 @@ public sealed class ScreenFade : Behaviour
         yield return SetFade(fadeOutDuration, fadeIn: false);
     }
 
+    /// <summary>A clear mask is not drawn at all: blended over the whole view, it costs a software renderer a tenth of a frame.</summary>
     private void SetColor(Color color)
     {
-        if (fadeImg != null) fadeImg.Color = color;
+        if (fadeImg == null) return;
+        fadeImg.Color = color;
+        fadeMask!.Enabled = color.A > 0f;
     }
 }

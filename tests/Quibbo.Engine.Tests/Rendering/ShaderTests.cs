@@ -23,7 +23,7 @@ public sealed class ShaderTests : EngineTest
             /* uniform float _Commented; */
             uniform vec3 offsets[4];
             uniform Light lights[8];
-            uniform int lightMask;
+            uniform int fogMode;
             """;
         var properties = ShaderProperty.Parse(vertex, fragment);
         Assert.Equal(

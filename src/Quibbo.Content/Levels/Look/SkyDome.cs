@@ -21,12 +21,13 @@ public static class SkyDome
             var height = p.Y / Radius;
             return height > 0f ? Color.Lerp(look.Horizon, look.Zenith, MathF.Pow(height, 0.6f)) : look.Below;
         });
-        var disc = MeshGenerator.Cylinder(0.5f, 1f, 20);
+        // Flat discs facing the middle: only their inner face is ever seen.
+        var disc = MeshGenerator.Disc(0.5f, 20);
         var toLight = Vector3.Normalize(towardLight);
-        if (look.SunDisc is { } sun) mesh.Add(disc, toLight * (Radius * 0.9f), Facing(toLight), new Vector3(9f, 0.1f, 9f), sun);
-        if (look.Moon is { } moon) mesh.Add(disc, toLight * (Radius * 0.9f), Facing(toLight), new Vector3(6f, 0.1f, 6f), moon);
+        if (look.SunDisc is { } sun) mesh.Add(disc, toLight * (Radius * 0.9f), Facing(toLight), new Vector3(9f, 1f, 9f), sun);
+        if (look.Moon is { } moon) mesh.Add(disc, toLight * (Radius * 0.9f), Facing(toLight), new Vector3(6f, 1f, 6f), moon);
         // Stars are specks a hundred metres off: a five-sided disc reads as round and keeps a full sky cheap.
-        AddStars(mesh, MeshGenerator.Cylinder(0.5f, 1f, 5), look.Stars);
+        AddStars(mesh, MeshGenerator.Disc(0.5f, 5), look.Stars);
 
         var sky = new GameObject("Sky");
         sky.AddComponent<MeshFilter>().SharedMesh = mesh.Build("Sky");
@@ -54,7 +55,7 @@ public static class SkyDome
             var toward = new Vector3(MathF.Cos(elevation) * MathF.Sin(yaw), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Cos(yaw));
             var size = 0.35f + random.NextSingle() * 0.5f;
             var shine = 0.6f + 0.4f * random.NextSingle();
-            mesh.Add(disc, toward * (Radius * 0.92f), Facing(toward), new Vector3(size, 0.05f, size), new Color(shine, shine, shine * 1.05f > 1f ? 1f : shine * 1.05f));
+            mesh.Add(disc, toward * (Radius * 0.92f), Facing(toward), new Vector3(size, 1f, size), new Color(shine, shine, shine * 1.05f > 1f ? 1f : shine * 1.05f));
         }
     }
 }
