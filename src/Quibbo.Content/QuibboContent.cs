@@ -45,6 +45,9 @@ public static class QuibboContent
         DroidSpeech.Register(runtime);
         runtime.Resources.Preload(config.References.Select(reference => reference.Name));
         config.ValidateReferences(runtime.Resources);
+        // A place's ambient loop takes a tenth of a second or more to synthesise: made in the background
+        // now, a level's first frame need not wait for it.
+        runtime.Resources.Warm(AmbientSoundKind.LoopsOf(places));
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");
         return new InstalledContent(config, places);

@@ -9,6 +9,7 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> selfContained = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<object>> warming = new(StringComparer.Ordinal);
 
     public void Register<T>(string path, Func<T> factory) where T : class
     {
@@ -33,7 +34,7 @@ public sealed class ResourceRegistry
     /// </summary>
     public void Preload(IEnumerable<string> paths)
     {
-        var pending = paths.Where(p => selfContained.Contains(p) && !loaded.ContainsKey(p)).Distinct(StringComparer.Ordinal).ToArray();
+        var pending = paths.Where(p => selfContained.Contains(p) && !loaded.ContainsKey(p) && !warming.ContainsKey(p)).Distinct(StringComparer.Ordinal).ToArray();
         var made = new object?[pending.Length];
         Parallel.For(0, pending.Length, i =>
         {
@@ -54,15 +55,43 @@ public sealed class ResourceRegistry
 
     public bool Contains(string path) => factories.ContainsKey(path);
 
+    /// <summary>
+    /// Starts making the self-contained resources among <paramref name="paths"/> in the background and
+    /// returns at once: for what a later scene will want (a level's ambient loop), so that its load does
+    /// not hold up the frame it comes in. A load of one waits for it; a factory that fails there is run
+    /// again by its load, which fails where it always did.
+    /// </summary>
+    public void Warm(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (!selfContained.Contains(path) || loaded.ContainsKey(path) || warming.ContainsKey(path)) continue;
+            warming[path] = Task.Run(factories[path]);
+        }
+    }
+
     public T? Load<T>(string path) where T : class
     {
         if (!loaded.TryGetValue(path, out var resource))
         {
             if (!factories.TryGetValue(path, out var factory)) return null;
-            resource = factory();
+            resource = Warmed(path) ?? factory();
             loaded[path] = resource;
         }
         return resource as T;
+    }
+
+    private object? Warmed(string path)
+    {
+        if (!warming.Remove(path, out var making)) return null;
+        try
+        {
+            return making.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>Every resource of that type directly under a folder, e.g. "UI/ItemFills".</summary>

@@ -35,7 +35,40 @@ public sealed class ResourcePreloadTests
     }
 
     [Fact]
-    public void A_factory_that_fails_while_preloading_fails_again_at_its_load()
+    public void Warming_makes_each_self_contained_resource_once_in_the_background_and_its_load_waits_for_it()
+    {
+        var registry = new ResourceRegistry();
+        var release = new ManualResetEventSlim();
+        var runs = 0;
+        var caller = Environment.CurrentManagedThreadId;
+        var madeOn = -1;
+        registry.RegisterSelfContained("Sounds/Ambient/Wind", () =>
+        {
+            Interlocked.Increment(ref runs);
+            madeOn = Environment.CurrentManagedThreadId;
+            release.Wait(TimeSpan.FromSeconds(30));
+            return new Made("Wind");
+        });
+        registry.Register("Prefab", () => new Made("Prefab"));
+
+        registry.Warm(["Sounds/Ambient/Wind", "Sounds/Ambient/Wind", "Prefab", "Missing"]);
+        // Warm returned, and the factory gets to work with nobody loading; a preload does not start it a second time.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref runs) == 1, TimeSpan.FromSeconds(30)));
+        registry.Preload(["Sounds/Ambient/Wind"]);
+        release.Set();
+        var wind = registry.Load<Made>("Sounds/Ambient/Wind");
+
+        Assert.Equal("Wind", wind!.Name);
+        Assert.Same(wind, registry.Load<Made>("Sounds/Ambient/Wind"));
+        Assert.Equal(1, runs);
+        Assert.NotEqual(caller, madeOn);
+        Assert.Equal("Prefab", registry.Load<Made>("Prefab")!.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_factory_that_fails_while_made_ahead_fails_again_at_its_load(bool warm)
     {
         var registry = new ResourceRegistry();
         var runs = 0;
@@ -44,7 +77,8 @@ public sealed class ResourcePreloadTests
             Interlocked.Increment(ref runs);
             throw new InvalidOperationException("no recipe for Broken");
         });
-        registry.Preload(["Sounds/Broken"]);
+        if (warm) registry.Warm(["Sounds/Broken"]);
+        else registry.Preload(["Sounds/Broken"]);
         var failure = Assert.Throws<InvalidOperationException>(() => registry.Load<Made>("Sounds/Broken"));
         Assert.Equal("no recipe for Broken", failure.Message);
         Assert.Equal(2, runs);
