@@ -23,8 +23,11 @@ public static class QuibboContent
     public static InstalledContent Install(Runtime runtime, string? configFolder = null, string? placesFolder = null)
     {
         var folder = configFolder ?? ConfigLoader.DefaultFolder;
+        // The places are plain files read into their own objects: they load while the config does.
+        // A bad config is still the fault reported first.
+        var loadingPlaces = Task.Run(() => PlaceLibrary.Load(placesFolder ?? PlaceLoader.DefaultFolder, PropCatalogue.Shipped));
         var config = ConfigLoader.Load(folder);
-        var places = PlaceLibrary.Load(placesFolder ?? PlaceLoader.DefaultFolder, PropCatalogue.Shipped);
+        var places = loadingPlaces.GetAwaiter().GetResult();
         runtime.Service<InstalledPlaces>().Library = places;
         runtime.Service<AnalyticsSetup>().Settings = AnalyticsSettings.Load(Path.Combine(folder, AnalyticsSettings.FileName));
         GameShaders.Register(runtime);

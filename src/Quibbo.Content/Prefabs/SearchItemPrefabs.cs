@@ -45,7 +45,8 @@ public static class SearchItemPrefabs
                 var material = CreateMaterial(look);
                 return new Prefab(ItemFolder + name, root => Build(root, look, mesh.Value, material));
             });
-            runtime.Resources.Register(IconFolder + name, () => IconRenderer.Render(mesh.Value, look.Color, name));
+            // An icon is drawn on the CPU from the mesh alone, so the install draws all eight side by side.
+            runtime.Resources.RegisterSelfContained(IconFolder + name, () => IconRenderer.Render(mesh.Value, look.Color, name));
         }
         HintPrefab.Register(runtime);
         ItemEffectPrefabs.Register(runtime);

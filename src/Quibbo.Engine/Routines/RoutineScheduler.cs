@@ -119,7 +119,7 @@ public sealed class RoutineScheduler
     {
         while (!routine.IsDone)
         {
-            var top = routine.Stack.Peek();
+            var top = routine.Top;
             bool moved;
             try
             {
@@ -132,8 +132,7 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                routine.Stack.Pop();
-                if (routine.Stack.Count == 0) Stop(routine);
+                if (!routine.Pop()) Stop(routine);
                 continue;
             }
             if (Await(routine, top.Current)) return;
@@ -147,7 +146,7 @@ public sealed class RoutineScheduler
         switch (yielded)
         {
             case IEnumerator nested:
-                routine.Stack.Push(nested);
+                routine.Push(nested);
                 return false;
             case Coroutine other:
                 if (other.IsDone) return false;

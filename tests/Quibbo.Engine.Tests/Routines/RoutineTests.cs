@@ -71,6 +71,43 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void Routines_nested_two_deep_run_inside_their_callers_and_a_failing_one_ends_them_all()
+    {
+        var outer = host.StartCoroutine(Outer());
+        IEnumerator Outer()
+        {
+            yield return Middle(fail: false);
+            journal.Add("outer after middle");
+            yield return Middle(fail: true);
+            journal.Add("never");
+        }
+        IEnumerator Middle(bool fail)
+        {
+            journal.Add("middle");
+            yield return Inner(fail);
+            journal.Add("middle after inner");
+        }
+        IEnumerator Inner(bool fail)
+        {
+            journal.Add("inner");
+            yield return null;
+            if (fail) throw new InvalidOperationException("inner broke");
+            journal.Add("inner next frame");
+        }
+
+        Assert.Equal(["middle", "inner"], journal);
+        journal.Clear();
+        Step();
+        Assert.Equal(["Update", "inner next frame", "middle after inner", "outer after middle", "middle", "inner", "LateUpdate"], journal);
+        journal.Clear();
+        Step(2);
+        Assert.DoesNotContain("never", journal);
+        Assert.DoesNotContain("middle after inner", journal);
+        Assert.True(outer.IsDone);
+        Assert.Contains(LogLines, line => line.Contains("inner broke"));
+    }
+
+    [Fact]
     public void Routines_resume_in_start_order_and_wait_for_each_other()
     {
         Coroutine? first = null;

@@ -65,6 +65,21 @@ public sealed class SearchItemPrefabTests
     }
 
     [Fact]
+    public void Icons_drawn_side_by_side_at_install_are_the_icons_drawn_one_at_a_time()
+    {
+        using var game = new GameHarness();
+        using var alone = new Runtime(new RuntimeOptions { DataPath = game.Runtime.App.PersistentDataPath, LogToConsole = false, Headless = true });
+        SearchItemPrefabs.Register(alone);
+        foreach (var item in game.Content.Config.LevelItemList.itemList)
+        {
+            var drawnAlone = alone.Resources.Load<Sprite>(SearchItemPrefabs.IconFolder + item.itemID)!;
+            var installed = Assert.IsType<Texture2D>(item.itemIcon!.Texture);
+            Assert.True(installed.RawPixels.SequenceEqual(Assert.IsType<Texture2D>(drawnAlone.Texture).RawPixels), item.itemName);
+        }
+        game.Runtime.MakeCurrent();
+    }
+
+    [Fact]
     public void The_teapot_is_closed_but_for_its_spout_and_handle_joins_and_faces_outward()
     {
         var mesh = ItemMeshes.Teapot();

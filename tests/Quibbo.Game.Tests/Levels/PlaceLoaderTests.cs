@@ -48,6 +48,29 @@ public sealed class PlaceLoaderTests
         Assert.Single(example.Points.Feeding, f => f.Final);
     }
 
+    [Fact]
+    public void Of_several_broken_files_the_first_in_order_is_the_one_reported_and_every_time()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quibbo-places-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var file in Directory.GetFiles(PlaceLoader.DefaultFolder, "*.json")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            // The later file is the quicker to fail (it is not there at all), so reading side by side would race.
+            File.WriteAllText(Path.Combine(folder, PlaceLibrary.LevelFile(6)), "{ \"title\": 3 }");
+            File.Delete(Path.Combine(folder, PlaceLibrary.LevelFile(13)));
+            for (var attempt = 0; attempt < 5; attempt++)
+            {
+                var error = Assert.Throws<ConfigException>(() => PlaceLibrary.Load(folder, PropCatalogue.Shipped));
+                Assert.Equal(PlaceLibrary.LevelFile(6), error.File);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string RepositoryRoot()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

@@ -109,14 +109,22 @@ internal sealed class DroidPainter
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(centre.X + reach + 2f));
         var y0 = Math.Max(0, (int)MathF.Floor(centre.Y - reach - 2f));
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(centre.Y + reach + 2f));
-        for (var y = y0; y <= y1; y++)
+        if (y1 < y0 || x1 < x0) return;
+        // A shape as big as a panel back (a third of a million pixels) is painted row by row on the
+        // thread pool: each pixel is blended once per shape from its own value, so the picture is the same.
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelPixels) Parallel.For(y0, y1 + 1, y => PaintRow(y, x0, x1, distance, color));
+        else for (var y = y0; y <= y1; y++) PaintRow(y, x0, x1, distance, color);
+    }
+
+    private const int ParallelPixels = 32 * 1024;
+
+    private void PaintRow(int y, int x0, int x1, Func<Vector2, float> distance, Color color)
+    {
+        for (var x = x0; x <= x1; x++)
         {
-            for (var x = x0; x <= x1; x++)
-            {
-                var coverage = Mathx.Clamp01(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)));
-                if (coverage <= 0f) continue;
-                Blend(x, y, color.WithAlpha(color.A * coverage));
-            }
+            var coverage = Mathx.Clamp01(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)));
+            if (coverage <= 0f) continue;
+            Blend(x, y, color.WithAlpha(color.A * coverage));
         }
     }
 
