@@ -100,9 +100,15 @@ internal sealed class MaterialBinder(GpuTextures textures, ShaderGlobals globals
         return arrayScratch.AsSpan(0, length);
     }
 
-    private uint TextureOf(Material material, string name, long frame)
+    /// <summary>Whether the material (or the shader globals) give it a main texture; without one it samples white.</summary>
+    public bool HasMainTexture(Material material) => TextureFor(material, Material.MainTextureProperty) != null;
+
+    private uint TextureOf(Material material, string name, long frame) =>
+        TextureFor(material, name) is { } texture ? textures.Sample(texture, frame) : GpuTextures.White;
+
+    private Texture? TextureFor(Material material, string name)
     {
         if (!material.Textures.TryGetValue(name, out var texture) || texture == null) globals.TryGetTexture(name, out texture);
-        return texture == null ? GpuTextures.White : textures.Sample(texture, frame);
+        return texture;
     }
 }

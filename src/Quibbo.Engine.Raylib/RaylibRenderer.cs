@@ -228,7 +228,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
         var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
         lightOrder = lightOrder[..layout.Count];
-        var program = programs.Get(item.Pass, layout);
+        var program = programs.Get(item.Pass, new ProgramVariant(layout, materials.HasMainTexture(item.Material)));
         var line = item.Line;
         // A new blend mode flushes rlgl's batch, which unbinds whatever program is in use: set it first.
         if (state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull)) context.Program = null;

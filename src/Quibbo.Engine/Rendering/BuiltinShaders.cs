@@ -32,13 +32,23 @@ internal static class BuiltinShaders
 
     public const string Vertex = ShaderChunks.Vertex;
 
-    public const string LitFragment = ShaderChunks.FragmentHeader + ShaderChunks.Lighting + ShaderChunks.Fog + """
+    /// <summary>The main texture's colour at the fragment: white, with no lookup, for a material without one.</summary>
+    private const string MainTexel = """
         uniform sampler2D _MainTex;
+        #ifdef MAIN_TEXTURE
+        vec4 mainTexel() { return texture(_MainTex, fragTexCoord); }
+        #else
+        vec4 mainTexel() { return vec4(1.0); }
+        #endif
+
+        """;
+
+    public const string LitFragment = ShaderChunks.FragmentHeader + ShaderChunks.Lighting + ShaderChunks.Fog + MainTexel + """
         uniform vec4 _Color;
         uniform float _Glossiness;
         void main()
         {
-            vec4 albedo = texture(_MainTex, fragTexCoord) * _Color * fragColor;
+            vec4 albedo = mainTexel() * _Color * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = lightSurface(albedo.rgb, fragPosition, n, _Glossiness);
@@ -47,25 +57,23 @@ internal static class BuiltinShaders
         """;
 
     /// <summary>"_TintColor" multiplies in as well, so effect materials that fade by their tint work on the plain unlit shaders too.</summary>
-    public const string UnlitFragment = ShaderChunks.FragmentHeader + ShaderChunks.Fog + """
-        uniform sampler2D _MainTex;
+    public const string UnlitFragment = ShaderChunks.FragmentHeader + ShaderChunks.Fog + MainTexel + """
         uniform vec4 _Color;
         uniform vec4 _TintColor;
         void main()
         {
-            vec4 color = texture(_MainTex, fragTexCoord) * _Color * _TintColor * fragColor;
+            vec4 color = mainTexel() * _Color * _TintColor * fragColor;
             finalColor = vec4(mix(fogColor, color.rgb, fogVisibility(fragPosition)), color.a);
         }
         """;
 
     /// <summary>Fog fades an additive glow out rather than tinting it, since adding fog colour would brighten the haze.</summary>
-    public const string AdditiveFragment = ShaderChunks.FragmentHeader + ShaderChunks.Fog + """
-        uniform sampler2D _MainTex;
+    public const string AdditiveFragment = ShaderChunks.FragmentHeader + ShaderChunks.Fog + MainTexel + """
         uniform vec4 _Color;
         uniform vec4 _TintColor;
         void main()
         {
-            vec4 color = texture(_MainTex, fragTexCoord) * _Color * _TintColor * fragColor;
+            vec4 color = mainTexel() * _Color * _TintColor * fragColor;
             finalColor = vec4(color.rgb, color.a * fogVisibility(fragPosition));
         }
         """;
