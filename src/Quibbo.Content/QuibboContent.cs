@@ -45,9 +45,14 @@ public static class QuibboContent
         DroidSpeech.Register(runtime);
         runtime.Resources.Preload(config.References.Select(reference => reference.Name));
         config.ValidateReferences(runtime.Resources);
-        // A place's ambient loop takes a tenth of a second or more to synthesise: made in the background
-        // now, a level's first frame need not wait for it.
-        runtime.Resources.Warm(AmbientSoundKind.LoopsOf(places));
+        // The sounds the config does not name are the ones scenes load themselves: the droid's lines and the
+        // travel rush in the first frame, a level's ambient loop (a tenth of a second or more to synthesise)
+        // in its first. Each is made from its own recipe or file alone, so they are made in the background
+        // from here, the first frame's first, and a scene's load waits at most for what is left of one.
+        runtime.Resources.Warm(DroidSpeech.LevelLines.Select(line => DroidSpeech.Folder + line)
+            .Append(GameSounds.Folder + GameSounds.PortalTravel)
+            .Append(GameSounds.Folder + GameSounds.PortalLevelLanding)
+            .Concat(GameSounds.Names));
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");
         return new InstalledContent(config, places);

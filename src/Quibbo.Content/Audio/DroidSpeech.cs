@@ -24,6 +24,9 @@ public static class DroidSpeech
     public const string DangerLoop = "DangerLoop";
     public const string OutroSpeech = "OutroSpeech";
 
+    /// <summary>What the droid says in the levels, all loaded with its form.</summary>
+    public static readonly string[] LevelLines = [PassengerMissing, PortalBroken, PortalFixed1, PortalFixed2, PortalFixed1Cut, PortalFixed2Cut];
+
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "speech");
 
     public static AudioClip? Load(string name) => Resources.Load<AudioClip>(Folder + name);

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using Quibbo.Content.Config;
 using Quibbo.Content.Levels;
 using Quibbo.Content.Levels.Props;
@@ -70,25 +69,6 @@ public sealed class PlaceLoaderTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    [Fact]
-    public void The_loops_made_ahead_are_every_ambient_sound_that_a_shipped_place_plays()
-    {
-        var named = new HashSet<string>();
-        void Collect(JsonElement element)
-        {
-            if (element.ValueKind == JsonValueKind.Array) foreach (var item in element.EnumerateArray()) Collect(item);
-            if (element.ValueKind != JsonValueKind.Object) return;
-            if (element.TryGetProperty("kind", out var kind) && kind.GetString() == "ambientSound")
-                named.Add(AmbientSound.Folder + (element.TryGetProperty("params", out var p) && p.TryGetProperty("clip", out var clip) ? clip.GetString() : "Wind"));
-            foreach (var property in element.EnumerateObject()) Collect(property.Value);
-        }
-        foreach (var file in Directory.GetFiles(PlaceLoader.DefaultFolder, "*.json")) Collect(JsonDocument.Parse(File.ReadAllBytes(file)).RootElement);
-
-        var warmed = AmbientSoundKind.LoopsOf(PlaceLibrary.Load(PlaceLoader.DefaultFolder, PropCatalogue.Shipped)).ToList();
-        Assert.True(named.Count >= 3, string.Join(", ", named));
-        Assert.Equal(named.Order(), warmed.Order());
     }
 
     private static string RepositoryRoot()

@@ -25,15 +25,6 @@ public sealed class AmbientSoundKind : PropKind<AmbientSoundKind.Parameters>
 
     public override string Name => "ambientSound";
 
-    /// <summary>The resource paths of the loops the places' ambient sounds play, each once.</summary>
-    public static IEnumerable<string> LoopsOf(PlaceLibrary places) =>
-        places.Levels.Values.Prepend(places.Lab)
-            .SelectMany(place => place.Props.Concat(place.Look.Effects))
-            .Select(entry => entry.Parameters)
-            .OfType<Parameters>()
-            .Select(p => AmbientSound.Folder + p.Clip)
-            .Distinct();
-
     protected override GameObject Build(PropKit kit, PropPlacement at, Parameters p)
     {
         var air = new GameObject(at.Name, at.Position);

@@ -74,8 +74,7 @@ internal static class DroidVoice
     {
         var lines = root.AddComponent<DroidAudioController>();
         // Six lines to decode before the first frame: the slowest, not their sum, is the wait.
-        DroidSpeech.Preload(DroidSpeech.PassengerMissing, DroidSpeech.PortalBroken, DroidSpeech.PortalFixed1, DroidSpeech.PortalFixed2,
-            DroidSpeech.PortalFixed1Cut, DroidSpeech.PortalFixed2Cut);
+        DroidSpeech.Preload(DroidSpeech.LevelLines);
         lines.speechPassengerMissing = DroidSpeech.Load(DroidSpeech.PassengerMissing);
         lines.speechPortalBroken = DroidSpeech.Load(DroidSpeech.PortalBroken);
         lines.speechPortalFixed1 = DroidSpeech.Load(DroidSpeech.PortalFixed1);
