@@ -128,7 +128,7 @@ public sealed class Runtime : IDisposable
         World.ApplyDestroys();
         Scenes.ApplyPendingLoad();
         Prefs.FlushIfChanged();
-        Stats.EndFrame(Clock.FrameCount, Scenes.ActiveScene.Name);
+        Stats.EndFrame(Clock.FrameCount, Scenes.ActiveScene.Name, Scenes.LoadCount);
     }
 
     /// <summary>As many 1/50 s steps as the frame's time covers, at most five so a stall cannot snowball.</summary>

@@ -9,7 +9,7 @@ namespace Quibbo.Engine;
 /// </summary>
 public sealed class FrameRecorder
 {
-    public const string Header = "frame,at_ms,scene,wall_ms,logic_ms,render_ms,present_ms,bytes,gc0,gc1,gc2,draws,triangles,canvases";
+    public const string Header = "frame,at_ms,scene,wall_ms,logic_ms,render_ms,present_ms,bytes,gc0,gc1,gc2,draws,triangles,canvases,loads";
 
     private const int BlockSize = 8192;
 
@@ -39,7 +39,7 @@ public sealed class FrameRecorder
             ref readonly var s = ref this[i];
             writer.Write(string.Create(c, $"{s.Frame},{s.AtMs:0.#},"));
             writer.Write(Quoted(s.Scene));
-            writer.Write(string.Create(c, $",{s.WallMs:0.###},{s.LogicMs:0.###},{s.RenderMs:0.###},{s.PresentMs:0.###},{s.Bytes},{s.Gen0},{s.Gen1},{s.Gen2},{s.Draws},{s.Triangles},{s.CanvasesRepainted}"));
+            writer.Write(string.Create(c, $",{s.WallMs:0.###},{s.LogicMs:0.###},{s.RenderMs:0.###},{s.PresentMs:0.###},{s.Bytes},{s.Gen0},{s.Gen1},{s.Gen2},{s.Draws},{s.Triangles},{s.CanvasesRepainted},{s.Loads}"));
             writer.WriteLine();
         }
     }

@@ -11,6 +11,9 @@ public struct FrameSample
     /// <summary>The active scene's name (a reference to the scene's own string, so recording copies nothing).</summary>
     public string Scene;
 
+    /// <summary>Scenes loaded before the end of this frame: it goes up in the frame of every load, a reload under the same name too.</summary>
+    public int Loads;
+
     /// <summary>From the end of the previous frame to the end of this one.</summary>
     public float WallMs;
 

@@ -43,7 +43,7 @@ public sealed class FrameStats
 
     internal void EndRender() => renderTicks += Stopwatch.GetTimestamp() - renderStart;
 
-    internal void EndFrame(int frame, string scene)
+    internal void EndFrame(int frame, string scene, int loads)
     {
         var end = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -54,6 +54,7 @@ public sealed class FrameStats
             Frame = frame,
             AtMs = (end - processStart) * 1000.0 / Stopwatch.Frequency,
             Scene = scene,
+            Loads = loads,
             WallMs = Milliseconds(end - lastEnd),
             LogicMs = Milliseconds(end - frameStart - renderTicks),
             RenderMs = Milliseconds(renderTicks - present),

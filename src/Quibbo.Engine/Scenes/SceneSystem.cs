@@ -26,6 +26,9 @@ public sealed class SceneSystem
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The home of objects kept across scene loads.</summary>
+    /// <summary>Scenes loaded so far; tells a scene loaded again under the same name from the one before.</summary>
+    public int LoadCount { get; private set; }
+
     public Scene PersistentScene { get; } = new(-1, "DontDestroyOnLoad", -1);
 
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
@@ -98,6 +101,7 @@ public sealed class SceneSystem
         world.DestroyScene(ActiveScene);
         var scene = new Scene(nextHandle++, definition.Name, definition.BuildIndex);
         ActiveScene = scene;
+        LoadCount++;
         world.BeginDeferredWake();
         try
         {

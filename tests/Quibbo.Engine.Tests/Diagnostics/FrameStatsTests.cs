@@ -37,6 +37,23 @@ public sealed class FrameStatsTests : EngineTest
     }
 
     [Fact]
+    public void A_scene_loaded_again_under_its_own_name_counts_as_a_new_load()
+    {
+        Runtime.Scenes.Register(7, "level", _ => { });
+        Runtime.Stats.Recorder = new FrameRecorder();
+        SceneManager.LoadScene(7);
+        Step();
+        Step();
+        SceneManager.LoadScene(7);
+        Step();
+
+        var recorder = Runtime.Stats.Recorder;
+        Assert.Equal(["level", "level", "level"], Enumerable.Range(0, 3).Select(i => recorder[i].Scene));
+        Assert.Equal(recorder[0].Loads, recorder[1].Loads);
+        Assert.Equal(recorder[1].Loads + 1, recorder[2].Loads);
+    }
+
+    [Fact]
     public void A_full_block_of_samples_grows_without_charging_the_frames()
     {
         Runtime.Stats.Recorder = new FrameRecorder();
@@ -52,14 +69,14 @@ public sealed class FrameStatsTests : EngineTest
     public void The_csv_has_a_header_and_one_line_per_frame_with_odd_scene_names_quoted()
     {
         var recorder = new FrameRecorder();
-        recorder.Add(new FrameSample { Frame = 1, Scene = "Init", WallMs = 16.5f, Bytes = 12, Draws = 3, Triangles = 960 });
+        recorder.Add(new FrameSample { Frame = 1, Scene = "Init", Loads = 1, WallMs = 16.5f, Bytes = 12, Draws = 3, Triangles = 960 });
         recorder.Add(new FrameSample { Frame = 2, Scene = "a,\"b\"" });
         var text = new StringWriter();
         recorder.WriteCsv(text);
 
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
         Assert.Equal(FrameRecorder.Header, lines[0]);
-        Assert.Equal("1,0,Init,16.5,0,0,0,12,0,0,0,3,960,0", lines[1]);
+        Assert.Equal("1,0,Init,16.5,0,0,0,12,0,0,0,3,960,0,1", lines[1]);
         Assert.StartsWith("2,0,\"a,\"\"b\"\"\",", lines[2]);
         Assert.Equal(3, lines.Length);
     }
