@@ -36,7 +36,7 @@ public static class CommandLine
           --seed N            seed every random choice with N, so a headless run repeats exactly
                               (every run logs its seed)
           --stats FILE        at exit, write one CSV line per frame to FILE: time split, bytes
-                              allocated, collections, draws, triangles, canvases repainted
+                              allocated, collections, draws, triangles, canvases repainted, scene loads so far
           --help              show this text
         """;
 
