@@ -44,17 +44,22 @@ public readonly record struct LightLayout
         for (var kind = 0; kind < KindCount; kind++)
         {
             for (var n = CountOf((LightKind)kind); n > 0; n--, index++)
-                text.Append(' ').Append(FunctionOf((LightKind)kind)).Append("(lights[").Append(index).Append("], position, n, toEye, glossiness, diffuse, specular);");
+                text.Append(' ').Append(CallOf((LightKind)kind, index));
         }
         return text.Append('\n').ToString();
     }
 
-    private static string FunctionOf(LightKind kind) => kind switch
+    /// <summary>The call that lights with <c>lights[index]</c>; a spot's cookie texture goes in as an argument.</summary>
+    private static string CallOf(LightKind kind, int index)
     {
-        LightKind.Directional => "directionalLight",
-        LightKind.Point => "pointLight",
-        LightKind.Spot => "spotLight",
-        LightKind.SpotCookie0 => "spotLightCookie0",
-        _ => "spotLightCookie1",
-    };
+        var (function, cookie) = kind switch
+        {
+            LightKind.Directional => ("directionalLight", ""),
+            LightKind.Point => ("pointLight", ""),
+            LightKind.Spot => ("spotLight", ""),
+            LightKind.SpotCookie0 => ("spotLightCookie", ", lightCookie0"),
+            _ => ("spotLightCookie", ", lightCookie1"),
+        };
+        return $"{function}(lights[{index}]{cookie}, position, n, toEye, glossiness, diffuse, specular);";
+    }
 }

@@ -149,17 +149,10 @@ public static class ShaderChunks
             addLight(l, light.color, attenuation, n, toEye, glossiness, diffuse, specular);
         }
 
-        void spotLightCookie0(Light light, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
+        void spotLightCookie(Light light, sampler2D cookie, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
         {
             vec3 l;
-            float attenuation = spotAttenuation(light, position, l) * cookieValue(textureLod(lightCookie0, cookieUv(light, position), 0.0));
-            addLight(l, light.color, attenuation, n, toEye, glossiness, diffuse, specular);
-        }
-
-        void spotLightCookie1(Light light, vec3 position, vec3 n, vec3 toEye, float glossiness, inout vec3 diffuse, inout vec3 specular)
-        {
-            vec3 l;
-            float attenuation = spotAttenuation(light, position, l) * cookieValue(textureLod(lightCookie1, cookieUv(light, position), 0.0));
+            float attenuation = spotAttenuation(light, position, l) * cookieValue(textureLod(cookie, cookieUv(light, position), 0.0));
             addLight(l, light.color, attenuation, n, toEye, glossiness, diffuse, specular);
         }
 

@@ -43,7 +43,7 @@ public sealed class LightReachTests
         Assert.StartsWith("#define LIGHT_CALLS ", calls);
         Assert.EndsWith("\n", calls);
         Assert.Single(calls.Split('\n'), line => line.Length > 0);
-        var order = new[] { "directionalLight(lights[0]", "pointLight(lights[1]", "pointLight(lights[2]", "spotLightCookie1(lights[3]" };
+        var order = new[] { "directionalLight(lights[0]", "pointLight(lights[1]", "pointLight(lights[2]", "spotLightCookie(lights[3], lightCookie1" };
         Assert.Equal(order, order.OrderBy(call => calls.IndexOf(call, StringComparison.Ordinal)));
         Assert.All(order, call => Assert.Contains(call, calls));
         Assert.Equal("#define LIGHT_CALLS\n", default(LightLayout).Define());
