@@ -12,7 +12,7 @@ namespace Quibbo.Engine.Raylib;
 /// uploaded as (a, c, b) and OpenGL's default back-face culling then culls our back faces.
 /// </para>
 /// </summary>
-internal sealed unsafe class GpuMesh
+internal sealed unsafe class GpuMesh : IBackendEntry
 {
     private const int PositionAttribute = 0;
     private const int TexCoordAttribute = 1;

@@ -9,16 +9,19 @@ namespace Quibbo.Engine.Raylib;
 /// Draws the frame with our own shaders: every enabled camera in depth order, those with a target
 /// texture first (so the window's cameras can show their pictures the same frame), then the window's.
 /// Each camera draws its opaque things, then its blended ones back to front. GPU copies of meshes,
-/// textures and programs are made on first use and kept until unused for a while; the per-frame
-/// path allocates nothing once they exist.
+/// textures and programs are made on first use and kept while their objects live (or until unused for
+/// minutes); the per-frame path allocates nothing once they exist.
 /// </summary>
 internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
 {
     /// <summary>Helper cameras rendered from pre-cull hooks may nest this deep.</summary>
     private const int MaxNesting = 4;
 
-    /// <summary>GPU copies unused for this many frames are freed (and made again if needed).</summary>
-    private const int UnusedFrames = 600;
+    /// <summary>
+    /// GPU copies unused for this many frames (ten minutes at 60 fps) are freed even while their object lives,
+    /// in case something holds on to meshes it never draws again.
+    /// </summary>
+    private const int UnusedFrames = 36_000;
 
     private readonly Runtime runtime;
     private readonly RenderRegistry registry;
