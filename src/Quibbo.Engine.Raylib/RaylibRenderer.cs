@@ -24,6 +24,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private const int UnusedFrames = 36_000;
 
     private readonly Runtime runtime;
+    private int warmedLoad = -1;
+    private bool warming;
     private readonly RenderRegistry registry;
     private readonly ShaderLibrary shaders;
     private readonly RenderEnvironment environment;
@@ -69,6 +71,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     {
         if (!loaded) return;
         frame++;
+        warming = runtime.Scenes.LoadCount != warmedLoad;
+        warmedLoad = runtime.Scenes.LoadCount;
         if (frame % 120 == 0)
         {
             meshes.Collect(frame - UnusedFrames);
@@ -180,6 +184,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         context.Selection.Select(camera, registry.Lights);
         context.Lights.Pack(context.Selection.Selected);
         BindCookies(context.Lights);
+        if (warming) Warm(camera, replacementShader, replacementTag, context);
         context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag);
         context.Program = null;
         foreach (var item in context.DrawList.Opaque) Draw(item, context);
@@ -226,12 +231,37 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         Rlgl.ActiveTextureSlot(0);
     }
 
+    /// <summary>
+    /// Makes, in the first frame of a scene, the programs, meshes and images everything in it would draw
+    /// with from here, so that turning round later does not compile or upload in the middle of play.
+    /// </summary>
+    private void Warm(Camera camera, string? replacementShader, string? replacementTag, PassContext context)
+    {
+        Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
+        context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag, everything: true);
+        foreach (var item in context.DrawList.Opaque) WarmItem(item, context, lightOrder);
+        foreach (var item in context.DrawList.Transparent) WarmItem(item, context, lightOrder);
+    }
+
+    private void WarmItem(in DrawItem item, PassContext context, Span<int> lightOrder)
+    {
+        materials.Warm(ProgramFor(item, context, lightOrder, out _), item.Material, frame);
+        if (item.Mesh != null) meshes.Get(item.Mesh, frame);
+    }
+
+    /// <summary>The program for the draw's pass, material and the lights that reach it, which go to <paramref name="lightOrder"/>.</summary>
+    private GpuProgram ProgramFor(in DrawItem item, PassContext context, Span<int> lightOrder, out int lightCount)
+    {
+        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
+        lightCount = layout.Count;
+        return programs.Get(item.Pass, new ProgramVariant(layout, materials.HasMainTexture(item.Material)));
+    }
+
     private void Draw(in DrawItem item, PassContext context)
     {
         Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
-        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
-        lightOrder = lightOrder[..layout.Count];
-        var program = programs.Get(item.Pass, new ProgramVariant(layout, materials.HasMainTexture(item.Material)));
+        var program = ProgramFor(item, context, lightOrder, out var lightCount);
+        lightOrder = lightOrder[..lightCount];
         var line = item.Line;
         // A new blend mode flushes rlgl's batch, which unbinds whatever program is in use: set it first.
         if (state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull)) context.Program = null;
