@@ -21,5 +21,5 @@ public sealed class QuibboAnimationEventHandler : Behaviour
     {
     }
 
-    private void Sound(AudioIDs id) => EventManager.Instance.Raise(new SoundEvent(id, Transform.Position));
+    private void Sound(AudioIDs id) => SoundEvent.Raise(EventManager.Instance, id, Transform.Position);
 }

@@ -134,7 +134,7 @@ public sealed partial class QuibboCharacter : Behaviour
 
     private float JumpDuration => animator?.GetClipLength(JumpClipName) ?? 0f;
 
-    private void Sound(AudioIDs id) => EventManager.Instance.Raise(new SoundEvent(id, Transform.Position));
+    private void Sound(AudioIDs id) => SoundEvent.Raise(EventManager.Instance, id, Transform.Position);
 
     private void Trigger(int hash) => animator?.SetTrigger(hash);
 

@@ -65,7 +65,7 @@ public sealed class SearchHintController : Behaviour
         if (collider != null) position.Y = collider.Bounds.Center.Y;
         Transform.Position = position;
         GameObject.SetActive(true);
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.HintShow, Transform.Position));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.HintShow, Transform.Position);
     }
 
     private void OnNextSearchItemEvent(NextSearchItemEvent e)

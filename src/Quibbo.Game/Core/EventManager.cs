@@ -40,8 +40,43 @@ public sealed class EventManager
     /// <summary>The bus of the current runtime, made on first use and kept for the runtime's life.</summary>
     public static EventManager Instance => Runtime.Current.Service<EventManager>();
 
-    /// <summary>Sees every raised event before its handlers do: the test recorder and developer tools.</summary>
-    public Action<GameEvent>? Observer { get; set; }
+    private Action<GameEvent>? observer;
+    private Action<GameEvent>? watcher;
+
+    /// <summary>The observer and the watcher in one, so a raise checks one field for either.</summary>
+    private Action<GameEvent>? seesEveryEvent;
+
+    /// <summary>Spare instances of reusable events, by <see cref="EventTypeId{T}"/>; see <see cref="RaiseReusable{T}"/>.</summary>
+    private GameEvent?[] sparesByTypeId = new GameEvent?[64];
+
+    /// <summary>
+    /// Sees every raised event before its handlers do and may keep it: the test recorder. While one is
+    /// set, reusable events are made afresh for each raise, so what it kept never changes.
+    /// </summary>
+    public Action<GameEvent>? Observer
+    {
+        get => observer;
+        set
+        {
+            observer = value;
+            seesEveryEvent = observer + watcher;
+        }
+    }
+
+    /// <summary>
+    /// Sees every raised event after the <see cref="Observer"/> and before the handlers, but only for the
+    /// length of the raise: it must not keep the event, which may be filled again for the next raise.
+    /// The developer tools' glance at what the game is doing.
+    /// </summary>
+    public Action<GameEvent>? Watcher
+    {
+        get => watcher;
+        set
+        {
+            watcher = value;
+            seesEveryEvent = observer + watcher;
+        }
+    }
 
     /// <summary>Registered handlers over all event types.</summary>
     public int TotalListenerCount => delegateLookup.Count;
@@ -105,7 +140,7 @@ public sealed class EventManager
     public void Raise<T>(T e) where T : GameEvent
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (e.GetType() != typeof(T) || Observer != null)
+        if (e.GetType() != typeof(T) || seesEveryEvent != null)
         {
             // Raised through a base type, or watched: the handlers of its own class, after the observer.
             RaiseByRuntimeType(e);
@@ -115,6 +150,34 @@ public sealed class EventManager
         var id = EventTypeId<T>.Value;
         // Only Publish<T> writes this slot, always with handlers of T.
         if ((uint)id < (uint)slots.Length && slots[id] is { } slot) Dispatch(Unsafe.As<EventDelegate<T>[]>(slot), e);
+    }
+
+    /// <summary>
+    /// The spare instance of a reusable event type for the sender to fill and hand to
+    /// <see cref="RaiseReusable{T}"/>, or null when there is none yet or it is in a raise further up the
+    /// stack (a handler raising the same type again): the sender then makes a new one.
+    /// </summary>
+    public T? TakeSpare<T>() where T : GameEvent
+    {
+        var id = EventTypeId<T>.Value;
+        if ((uint)id >= (uint)sparesByTypeId.Length || sparesByTypeId[id] is not { } spare) return null;
+        sparesByTypeId[id] = null;
+        return Unsafe.As<T>(spare);
+    }
+
+    /// <summary>
+    /// Raises an event like <see cref="Raise{T}"/>, then keeps it as the type's spare for the next sender,
+    /// unless an <see cref="Observer"/> saw it and may have kept it. For hot events only (a footstep's
+    /// sound): their handlers read them during the raise and keep nothing.
+    /// </summary>
+    public void RaiseReusable<T>(T e) where T : GameEvent
+    {
+        var kept = observer != null;
+        Raise(e);
+        if (kept || observer != null) return;
+        var id = EventTypeId<T>.Value;
+        if (id >= sparesByTypeId.Length) Array.Resize(ref sparesByTypeId, Math.Max(id + 1, sparesByTypeId.Length * 2));
+        sparesByTypeId[id] = e;
     }
 
     /// <summary>
@@ -159,7 +222,7 @@ public sealed class EventManager
 
     private void RaiseByRuntimeType(GameEvent e)
     {
-        Observer?.Invoke(e);
+        seesEveryEvent?.Invoke(e);
         if (delegates.TryGetValue(e.GetType(), out var list)) list.Invoke(this, e);
     }
 }

@@ -176,7 +176,7 @@ public sealed class IntroCutsceneController : Behaviour
     {
         EventManager.Instance.Raise(new CutsceneIntroGrabControllerEvent());
         var at = sceneControllerFX != null ? sceneControllerFX.Transform.Position : Transform.Position;
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.IntroFlash, at));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.IntroFlash, at);
         sceneControllerModel?.SetActive(false);
         sceneControllerFX?.SetActive(false);
         controllerActive = true;

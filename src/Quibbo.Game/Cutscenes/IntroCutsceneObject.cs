@@ -12,6 +12,6 @@ public sealed class IntroCutsceneObject : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Collider.IsTrigger || collision.RelativeVelocity.Length() <= ImpactSpeed) return;
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.QuibboIntroHeavyImpact, Transform.Position));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.QuibboIntroHeavyImpact, Transform.Position);
     }
 }

@@ -178,5 +178,5 @@ public sealed partial class QuibboIntroCutsceneController : Behaviour
 
     private void Trigger(string name) => quibboAnimator?.SetTrigger(name);
 
-    private void Sound(AudioIDs id) => EventManager.Instance.Raise(new SoundEvent(id, Transform.Position));
+    private void Sound(AudioIDs id) => SoundEvent.Raise(EventManager.Instance, id, Transform.Position);
 }

@@ -139,13 +139,13 @@ public sealed partial class AutoplayBot : Behaviour
         bus.AddListener<PortalStateEvent>(OnPortalState);
         bus.AddListener<TutorialStepCompleteEvent>(OnTutorialStep);
         bus.AddListener<CutsceneFinishEvent>(OnCutsceneFinish);
-        bus.Observer += recent.Add;
+        bus.Watcher += recent.Add;
     }
 
     protected override void OnDestroy()
     {
         var bus = EventManager.Instance;
-        bus.Observer -= recent.Add;
+        bus.Watcher -= recent.Add;
         bus.RemoveListener<TutorialStepCompleteEvent>(OnTutorialStep);
         bus.RemoveListener<CutsceneFinishEvent>(OnCutsceneFinish);
         bus.RemoveListener<StateSwitchEvent>(OnStateSwitch);

@@ -50,8 +50,8 @@ public sealed class ControllerCutscene : Behaviour
             sparksFX.Play();
         }
         var bus = EventManager.Instance;
-        bus.Raise(new SoundEvent(AudioIDs.IntroControllerFloorHit, at));
-        bus.Raise(new SoundEvent(AudioIDs.IntroControllerSparks, at));
+        SoundEvent.Raise(bus, AudioIDs.IntroControllerFloorHit, at);
+        SoundEvent.Raise(bus, AudioIDs.IntroControllerSparks, at);
         bus.Raise(new CutsceneIntroNextPlayerViewEvent());
         if (controllerBurn != null)
         {

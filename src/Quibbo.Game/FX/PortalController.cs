@@ -199,7 +199,7 @@ public sealed class PortalController : Behaviour
         }
     }
 
-    private void Sound(AudioIDs id) => EventManager.Instance.Raise(new SoundEvent(id, Transform.Position));
+    private void Sound(AudioIDs id) => SoundEvent.Raise(EventManager.Instance, id, Transform.Position);
 
     private static float Range(float min, float max) => min + (float)Runtime.Current.Random.NextDouble() * (max - min);
 }

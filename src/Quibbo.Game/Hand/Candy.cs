@@ -98,7 +98,7 @@ public sealed class Candy : Behaviour
         var bus = EventManager.Instance;
         if (other.Tag == DeformableTag)
         {
-            bus.Raise(new SoundEvent(AudioIDs.CandyHitDeformable, Transform.Position));
+            SoundEvent.Raise(bus, AudioIDs.CandyHitDeformable, Transform.Position);
             return;
         }
 
@@ -109,7 +109,7 @@ public sealed class Candy : Behaviour
             CandyMods.Default => AudioIDs.CandyHitGrass,
             _ => null,
         };
-        if (sound is { } id) bus.Raise(new SoundEvent(id, Transform.Position));
+        if (sound is { } id) SoundEvent.Raise(bus, id, Transform.Position);
 
         if (destructible && candyCracked != null) Break(velocity, other, contactPoint);
     }

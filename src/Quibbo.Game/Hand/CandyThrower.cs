@@ -213,7 +213,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         dummy = null;
         dummyRB = null;
         dummyReleased = false;
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.CandyThrow, handPivot.Position));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.CandyThrow, handPivot.Position);
         if (resultWait != null) StopCoroutine(resultWait);
         resultWait = StartCoroutine(WaitThrowResult(throwerSettings.ThrowDelay));
     }

@@ -79,7 +79,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         flashGO = HandLamp.Hang(Transform, XRayResource, LightConeMesh.Build(ConeHeight, ConeAngle, flashlightSettings.GizmoStepCount));
 
         userInput = GameObject.FindWithTag(InputController.InputSourceTag)?.GetComponent<IUserControllerInput>();
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.XRayOn, mTransform.Position));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.XRayOn, mTransform.Position);
 
         screenTransform = Transform.Find(ScreenPath);
         centerEyeAnchor = GameObject.Find(EyeName)?.Transform;
@@ -184,7 +184,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
     {
         if (!subscribed) return;
         Unsubscribe();
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.XRayOff, Transform.Position));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.XRayOff, Transform.Position);
     }
 
     private void Subscribe()

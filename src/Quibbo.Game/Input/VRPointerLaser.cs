@@ -197,7 +197,7 @@ public sealed partial class VRPointerLaser : Behaviour
             if (hit.Normal.LengthSquared() > 1e-10f) missclickFX.Transform.Rotation = Quaternion.LookRotation(hit.Normal);
             missclickFX.GetComponent<ParticleSystem>()?.Play();
         }
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.MissClick, mTransform.Position));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.MissClick, mTransform.Position);
     }
 
     /// <summary>Distance of the visual ray's hit, or infinity; also moves the pointer into or out of the menu.</summary>
@@ -217,7 +217,7 @@ public sealed partial class VRPointerLaser : Behaviour
         if (inUI != enteredUI)
         {
             enteredUI = inUI;
-            EventManager.Instance.Raise(new UIPointerPortalEvent(inUI));
+            EventManager.Instance.Raise(UIPointerPortalEvent.For(inUI));
             UIPointerPortalHit(inUI);
         }
         endPos = hit.Point - forward * EndOffset;

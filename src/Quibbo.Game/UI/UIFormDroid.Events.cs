@@ -95,7 +95,7 @@ public sealed partial class UIFormDroid
         UpdateSearchCounterText();
         if (index >= heartIcons.Length) return;
         heartIcons[index].Material = heartIconFull;
-        Raise(new SoundEvent(AudioIDs.DroidHeartFill, DroidPosition));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.DroidHeartFill, DroidPosition);
     }
 
     private void OnQuibboSetWalkTimeEvent(QuibboSetWalkTimeEvent e)

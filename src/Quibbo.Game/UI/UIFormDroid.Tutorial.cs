@@ -93,7 +93,7 @@ public sealed partial class UIFormDroid
     {
         onButtonOkClick?.Invoke();
         if (UICollider != null) UICollider.Enabled = false;
-        Raise(new SoundEvent(AudioIDs.PortalButtonClick, DroidPosition));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.PortalButtonClick, DroidPosition);
         Raise(new TutorialLockEvent(false));
         onButtonOkClick = null;
         buttonOk?.GameObject.SetActive(false);

@@ -47,7 +47,7 @@ public sealed partial class UIFormMainMenu
         else if (FlowController.CurrentSceneType == SceneTypes.Gameplay) EventManager.Instance.Raise(new ReturnToMenuEvent());
     }
 
-    private void ClickSound() => EventManager.Instance.Raise(new SoundEvent(AudioIDs.PortalButtonClick, mTransform.Position));
+    private void ClickSound() => SoundEvent.Raise(EventManager.Instance, AudioIDs.PortalButtonClick, mTransform.Position);
 
     private void OnStartClick()
     {

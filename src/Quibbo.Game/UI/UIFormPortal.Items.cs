@@ -100,7 +100,7 @@ public sealed partial class UIFormPortal
             foundEventFX.Transform.Position = found.Transform.Position;
             foundEventFX.GetComponent<ParticleSystem>()?.Play();
         }
-        EventManager.Instance.Raise(new SoundEvent(AudioIDs.ItemFound, HeadPosition));
+        SoundEvent.Raise(EventManager.Instance, AudioIDs.ItemFound, HeadPosition);
         for (var i = 0; i < searchItems.Length && i < itemCells.Length; i++)
         {
             if (!ReferenceEquals(searchItems[i], found.SearchItem)) continue;

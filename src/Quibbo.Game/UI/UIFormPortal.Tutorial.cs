@@ -63,7 +63,7 @@ public sealed partial class UIFormPortal
         foreach (var (button, onClick) in ButtonHandlers()) button?.OnClick.RemoveListener(onClick);
     }
 
-    private void ClickSound() => EventManager.Instance.Raise(new SoundEvent(AudioIDs.PortalButtonClick, mTransform.Position));
+    private void ClickSound() => SoundEvent.Raise(EventManager.Instance, AudioIDs.PortalButtonClick, mTransform.Position);
 
     private void OnReplayClick()
     {

@@ -125,7 +125,7 @@ public sealed partial class UIFormPortal : UIForm
         }
         bus.Raise(new PortalStateEvent(active));
         state = active;
-        bus.Raise(new SoundEvent(active ? AudioIDs.PortalUIOpen : AudioIDs.PortalUIClose, HeadPosition));
+        SoundEvent.Raise(bus, active ? AudioIDs.PortalUIOpen : AudioIDs.PortalUIClose, HeadPosition);
         StartCoroutine(AnimateScale(scaleTime, active));
         if (!active) return;
         TranslateToView();

@@ -57,7 +57,7 @@ public sealed partial class UIFormSettings : UIForm, IModalPanel
         EventManager.Instance.Raise(new SettingsClosedEvent());
     }
 
-    internal static void ClickSound(Vector3 position) => EventManager.Instance.Raise(new SoundEvent(AudioIDs.PortalButtonClick, position));
+    internal static void ClickSound(Vector3 position) => SoundEvent.Raise(EventManager.Instance, AudioIDs.PortalButtonClick, position);
 
     private void OnSettingsOpen(SettingsOpenEvent e)
     {

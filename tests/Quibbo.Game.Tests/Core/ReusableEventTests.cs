@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quibbo.Game.Core;
+
+namespace Quibbo.Game.Tests.Core;
+
+/// <summary>
+/// Sound requests come from one reused instance: handlers must see each raise's own values, a handler
+/// that asks for another sound must not overwrite the one it is handling, and a recorder that keeps
+/// events must keep what it saw.
+/// </summary>
+public sealed class ReusableEventTests
+{
+    private readonly EventManager bus = new();
+    private readonly List<(AudioIDs, Vector3)> heard = new(128);
+
+    private void Hear(SoundEvent e) => heard.Add((e.AudioID, e.Position));
+
+    [Fact]
+    public void Each_raise_is_heard_with_its_own_values_and_after_the_first_raises_allocate_nothing()
+    {
+        bus.AddListener<SoundEvent>(Hear);
+        bus.Watcher = _ => { };
+        SoundEvent.Raise(bus, AudioIDs.Jump, Vector3.One);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) SoundEvent.Raise(bus, AudioIDs.QuibboChew, new Vector3(i, 0f, 0f));
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal((AudioIDs.Jump, Vector3.One), heard[0]);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => (AudioIDs.QuibboChew, new Vector3(i, 0f, 0f))), heard.Skip(1));
+    }
+
+    [Fact]
+    public void A_sound_asked_for_by_a_handler_leaves_the_one_it_is_handling_as_it_was()
+    {
+        var afterInner = new List<AudioIDs>();
+        bus.AddListener<SoundEvent>(e =>
+        {
+            if (e.AudioID == AudioIDs.Jump) SoundEvent.Raise(bus, AudioIDs.ItemFound, Vector3.Zero);
+            afterInner.Add(e.AudioID);
+        });
+
+        for (var i = 0; i < 3; i++) SoundEvent.Raise(bus, AudioIDs.Jump, Vector3.One);
+
+        Assert.Equal([.. Enumerable.Repeat(new[] { AudioIDs.ItemFound, AudioIDs.Jump }, 3).SelectMany(p => p)], afterInner);
+    }
+
+    [Fact]
+    public void Events_an_observer_kept_keep_their_values()
+    {
+        var kept = new List<GameEvent>();
+        bus.Observer = kept.Add;
+
+        SoundEvent.Raise(bus, AudioIDs.Jump, Vector3.One);
+        SoundEvent.Raise(bus, AudioIDs.ItemFound, Vector3.Zero);
+        bus.Observer = null;
+        SoundEvent.Raise(bus, AudioIDs.QuibboChew, Vector3.UnitY);
+
+        var sounds = kept.Cast<SoundEvent>().Select(e => (e.AudioID, e.Position)).ToList();
+        Assert.Equal([(AudioIDs.Jump, Vector3.One), (AudioIDs.ItemFound, Vector3.Zero)], sounds);
+    }
+}
