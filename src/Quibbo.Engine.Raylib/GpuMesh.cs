@@ -12,7 +12,7 @@ namespace Quibbo.Engine.Raylib;
 /// uploaded as (a, c, b) and OpenGL's default back-face culling then culls our back faces.
 /// </para>
 /// </summary>
-internal sealed unsafe class GpuMesh
+internal sealed unsafe class GpuMesh : IBackendEntry
 {
     private const int PositionAttribute = 0;
     private const int TexCoordAttribute = 1;
@@ -20,6 +20,12 @@ internal sealed unsafe class GpuMesh
     private const int ColorAttribute = 3;
 
     private static readonly Vector4 white = Vector4.One;
+
+    // The driver copies what it is given, so one buffer of each serves every upload: a mesh first seen in
+    // the middle of play uploads without garbage.
+    private static ushort[] indexScratch = [];
+    private static byte[] colorScratch = [];
+    private static Vector2[] noUv = [];
 
     private readonly List<Chunk> chunks = [];
 
@@ -34,22 +40,24 @@ internal sealed unsafe class GpuMesh
         var gpu = new GpuMesh(mesh.Version);
         var positions = mesh.Vertices;
         var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : Mesh.ComputeNormals(positions, mesh.Triangles);
-        var uv = mesh.Uv.Length == positions.Length ? mesh.Uv : new Vector2[positions.Length];
+        var hasUv = mesh.Uv.Length == positions.Length;
         var triangles = mesh.Triangles;
         if (positions.Length <= Mesh.MaxUInt16Vertices)
         {
-            var indices = new ushort[triangles.Length];
+            if (indexScratch.Length < triangles.Length) indexScratch = new ushort[triangles.Length];
+            var indices = indexScratch.AsSpan(0, triangles.Length);
             for (var i = 0; i < triangles.Length; i += 3)
             {
                 indices[i] = (ushort)triangles[i];
                 indices[i + 1] = (ushort)triangles[i + 2];
                 indices[i + 2] = (ushort)triangles[i + 1];
             }
-            gpu.chunks.Add(Chunk.Load(positions, normals, uv, mesh.Colors, indices));
+            if (!hasUv && noUv.Length < positions.Length) noUv = new Vector2[positions.Length];
+            gpu.chunks.Add(Chunk.Load(positions, normals, hasUv ? mesh.Uv : noUv.AsSpan(0, positions.Length), mesh.Colors, indices));
         }
         else
         {
-            gpu.UploadSplit(positions, normals, uv, mesh.Colors, triangles);
+            gpu.UploadSplit(positions, normals, hasUv ? mesh.Uv : new Vector2[positions.Length], mesh.Colors, triangles);
         }
         return gpu;
     }
@@ -125,7 +133,7 @@ internal sealed unsafe class GpuMesh
 
     private readonly record struct Chunk(uint Vao, uint PositionBuffer, uint TexCoordBuffer, uint NormalBuffer, uint ColorBuffer, uint IndexBuffer, int IndexCount, bool HasColors)
     {
-        public static Chunk Load(Vector3[] positions, Vector3[] normals, Vector2[] uv, Color[]? colors, ushort[] indices)
+        public static Chunk Load(Vector3[] positions, Vector3[] normals, ReadOnlySpan<Vector2> uv, Color[]? colors, ReadOnlySpan<ushort> indices)
         {
             var vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
@@ -138,7 +146,8 @@ internal sealed unsafe class GpuMesh
             Attribute(NormalAttribute, 3, Rlgl.FLOAT, false);
             if (colors != null)
             {
-                var bytes = new byte[colors.Length * 4];
+                if (colorScratch.Length < colors.Length * 4) colorScratch = new byte[colors.Length * 4];
+                var bytes = colorScratch.AsSpan(0, colors.Length * 4);
                 for (var i = 0; i < colors.Length; i++)
                 {
                     bytes[i * 4] = ToByte(colors[i].R);

@@ -1,40 +1,23 @@
 namespace Quibbo.Engine.Raylib;
 
-/// <summary>Meshes on the GPU, uploaded on first draw and again when their Version moves on; unused ones are freed.</summary>
+/// <summary>Meshes on the GPU, uploaded on first draw and again when their Version moves on.</summary>
 internal sealed class GpuMeshes
 {
-    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> stale = [];
+    private readonly BackendCache<Mesh, GpuMesh> meshes = new();
 
     public GpuMesh Get(Mesh mesh, long frame)
     {
-        if (!meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        if (!meshes.TryGet(mesh, out var gpu) || gpu.Version != mesh.Version)
         {
             gpu?.Unload();
-            gpu = GpuMesh.Upload(mesh);
-            meshes[mesh] = gpu;
+            if (frame > 600) Console.Error.WriteLine($"UPLOAD {frame} {mesh.Name} v{mesh.Version} n={mesh.Vertices.Length}"); gpu = GpuMesh.Upload(mesh);
+            meshes.Set(mesh, gpu);
         }
         gpu.LastUsedFrame = frame;
         return gpu;
     }
 
-    public void Collect(long unusedSince)
-    {
-        foreach (var (mesh, gpu) in meshes)
-        {
-            if (gpu.LastUsedFrame < unusedSince) stale.Add(mesh);
-        }
-        foreach (var mesh in stale)
-        {
-            meshes[mesh].Unload();
-            meshes.Remove(mesh);
-        }
-        stale.Clear();
-    }
+    public void Collect(long unusedSince) => meshes.Collect(unusedSince);
 
-    public void UnloadAll()
-    {
-        foreach (var gpu in meshes.Values) gpu.Unload();
-        meshes.Clear();
-    }
+    public void UnloadAll() => meshes.UnloadAll();
 }

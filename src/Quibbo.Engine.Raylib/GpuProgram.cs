@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -12,6 +13,13 @@ internal sealed unsafe class GpuProgram
 {
     /// <summary>Material samplers use units from 0; the cookies sit at the top of the 16 every GL 3.3 driver has.</summary>
     public const int FirstCookieUnit = 14;
+
+    // Names made once: a program compiled in the middle of play should not make them again.
+    private static byte[] sourceBytes = new byte[64 * 1024];
+
+    private static readonly string[] cookieNames = [.. Enumerable.Range(0, ShaderInterface.MaxCookies).Select(c => $"lightCookie{c}")];
+    private static readonly string[][] lightFieldNames = [.. Enumerable.Range(0, ShaderInterface.MaxLights).Select(i =>
+        LightLocations.Fields.Select(field => $"lights[{i}].{field}").ToArray())];
 
     private GpuProgram(Raylib_cs.Shader shader, SubShader pass)
     {
@@ -32,9 +40,9 @@ internal sealed unsafe class GpuProgram
         Time = Location("_Time");
         Lights = new LightLocations[ShaderInterface.MaxLights];
         for (var i = 0; i < Lights.Length; i++) Lights[i] = new LightLocations(this, i);
-        var properties = ShaderProperty.Parse(pass.VertexSource, pass.FragmentSource);
-        Properties = [.. properties];
-        PropertyLocations = [.. properties.Select(p => Location(p.Name))];
+        Properties = pass.Properties;
+        PropertyLocations = new int[Properties.Length];
+        for (var i = 0; i < Properties.Length; i++) PropertyLocations[i] = Location(Properties[i].Name);
         SamplerUnits = new int[Properties.Length];
         Rlgl.EnableShader(shader.Id);
         var unit = 0;
@@ -44,7 +52,7 @@ internal sealed unsafe class GpuProgram
             SamplerUnits[i] = unit;
             SetInt(PropertyLocations[i], unit++);
         }
-        for (var c = 0; c < ShaderInterface.MaxCookies; c++) SetInt(Location($"lightCookie{c}"), FirstCookieUnit + c);
+        for (var c = 0; c < ShaderInterface.MaxCookies; c++) SetInt(Location(cookieNames[c]), FirstCookieUnit + c);
         Rlgl.DisableShader();
         if (unit > FirstCookieUnit) Log.Warning($"Shader {pass.ShaderName} has {unit} textures; only the first {FirstCookieUnit} are bound.");
     }
@@ -84,14 +92,35 @@ internal sealed unsafe class GpuProgram
     public (int Pass, long Order) LightsStamp { get; set; } = (-1, 0);
 
     /// <summary>
-    /// Compiles a sub-shader, its fragment stage as <paramref name="fragmentSource"/> (the sub-shader's own
-    /// unless given); null when the driver refuses it (raylib then hands back its default shader).
+    /// Compiles a sub-shader with <paramref name="defines"/> put right after its fragment stage's version
+    /// line; null when the driver refuses it (raylib then hands back its default shader). The sources go to
+    /// the driver as UTF-8 written into one kept buffer: a program compiled in the middle of play (a light
+    /// layout met for the first time) should not make a copy of its source.
     /// </summary>
-    public static GpuProgram? Compile(SubShader pass, string? fragmentSource = null)
+    public static GpuProgram? Compile(SubShader pass, string defines = "")
     {
-        var shader = RL.LoadShaderFromMemory(pass.VertexSource, fragmentSource ?? pass.FragmentSource);
+        var fragment = pass.FragmentSource;
+        var endOfVersion = fragment.StartsWith("#version", StringComparison.Ordinal) ? fragment.IndexOf('\n') + 1 : 0;
+        var length = 0;
+        Append(pass.VertexSource, ref length);
+        sourceBytes[length++] = 0;
+        var fragmentStart = length;
+        Append(fragment.AsSpan(0, endOfVersion), ref length);
+        Append(defines, ref length);
+        Append(fragment.AsSpan(endOfVersion), ref length);
+        sourceBytes[length] = 0;
+        Raylib_cs.Shader shader;
+        fixed (byte* bytes = sourceBytes) shader = RL.LoadShaderFromMemory((sbyte*)bytes, (sbyte*)(bytes + fragmentStart));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new GpuProgram(shader, pass);
+    }
+
+    /// <summary>Writes <paramref name="text"/> at <paramref name="length"/>, leaving room for a terminating zero.</summary>
+    private static void Append(ReadOnlySpan<char> text, ref int length)
+    {
+        var needed = length + Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (sourceBytes.Length < needed) Array.Resize(ref sourceBytes, Math.Max(needed, sourceBytes.Length * 2));
+        length += Encoding.UTF8.GetBytes(text, sourceBytes.AsSpan(length));
     }
 
     public void Unload() => RL.UnloadShader(Handle);
@@ -138,18 +167,21 @@ internal sealed unsafe class GpuProgram
     /// <summary>Where the fields of lights[i] live.</summary>
     internal readonly struct LightLocations
     {
+        /// <summary>The fields of the shaders' light struct, in the order the constructor reads them.</summary>
+        public static readonly string[] Fields = ["position", "direction", "right", "up", "color", "range", "cosOuter", "cosInner", "tanHalf"];
+
         public LightLocations(GpuProgram program, int i)
         {
-            var prefix = $"lights[{i}].";
-            Position = program.Location(prefix + "position");
-            Direction = program.Location(prefix + "direction");
-            Right = program.Location(prefix + "right");
-            Up = program.Location(prefix + "up");
-            Color = program.Location(prefix + "color");
-            Range = program.Location(prefix + "range");
-            CosOuter = program.Location(prefix + "cosOuter");
-            CosInner = program.Location(prefix + "cosInner");
-            TanHalf = program.Location(prefix + "tanHalf");
+            var names = lightFieldNames[i];
+            Position = program.Location(names[0]);
+            Direction = program.Location(names[1]);
+            Right = program.Location(names[2]);
+            Up = program.Location(names[3]);
+            Color = program.Location(names[4]);
+            Range = program.Location(names[5]);
+            CosOuter = program.Location(names[6]);
+            CosInner = program.Location(names[7]);
+            TanHalf = program.Location(names[8]);
         }
 
         public int Position { get; }

@@ -23,7 +23,7 @@ internal sealed class GpuPrograms(ShaderLibrary library)
             variants[variant] = program;
             return program;
         }
-        var compiled = GpuProgram.Compile(pass, WithDefines(pass.FragmentSource, distinct));
+        var compiled = GpuProgram.Compile(pass, distinct.Defines());
         if (compiled == null)
         {
             var fallback = library.Fallback.Main;
@@ -40,12 +40,5 @@ internal sealed class GpuPrograms(ShaderLibrary library)
     {
         foreach (var program in passes.Values.SelectMany(v => v.Values).Distinct()) program.Unload();
         passes.Clear();
-    }
-
-    /// <summary>The fragment source with the variant's definitions right after its version line.</summary>
-    private static string WithDefines(string fragment, ProgramVariant variant)
-    {
-        var endOfVersion = fragment.StartsWith("#version", StringComparison.Ordinal) ? fragment.IndexOf('\n') + 1 : 0;
-        return fragment[..endOfVersion] + variant.Defines() + fragment[endOfVersion..];
     }
 }

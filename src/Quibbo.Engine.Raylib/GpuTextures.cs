@@ -6,12 +6,13 @@ namespace Quibbo.Engine.Raylib;
 /// <summary>
 /// The GPU side of our textures, made on first use and again when a texture's Version moves on.
 /// Images go up bottom row first, so v = 0 is the bottom of the picture for images and render
-/// textures alike. Textures nobody drew with for a while are freed; using one again uploads it anew.
+/// textures alike. A texture's copy is freed once the texture is gone or unused for a long while, and a
+/// render texture's as soon as it is released.
 /// </summary>
 internal sealed unsafe class GpuTextures
 {
-    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> stale = [];
+    private static readonly Func<Texture, bool> released = texture => texture is RenderTexture { IsCreated: false };
+    private readonly BackendCache<Texture, Entry> entries = new();
     private const int KeptUploadBytes = 1024 * 1024;
 
     private byte[] flipBuffer = [];
@@ -36,7 +37,7 @@ internal sealed unsafe class GpuTextures
     public RenderTexture2D Target(RenderTexture texture, long frame)
     {
         if (!texture.IsCreated) texture.Create();
-        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (entries.TryGet(texture, out var entry) && entry.Version == texture.Version)
         {
             entry.LastUsedFrame = frame;
             return entry.Target;
@@ -45,13 +46,13 @@ internal sealed unsafe class GpuTextures
         var target = RL.LoadRenderTexture(texture.Width, texture.Height);
         TargetsCreated++;
         Parameters(target.Texture.Id, texture, mipmaps: false);
-        entries[texture] = new Entry(texture.Version, target) { LastUsedFrame = frame };
+        entries.Set(texture, new Entry(texture.Version, target) { LastUsedFrame = frame });
         return target;
     }
 
     private uint Image(Texture2D texture, long frame)
     {
-        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (entries.TryGet(texture, out var entry) && entry.Version == texture.Version)
         {
             entry.LastUsedFrame = frame;
             return entry.Id;
@@ -92,31 +93,15 @@ internal sealed unsafe class GpuTextures
         }
         else
         {
-            entries[texture] = new Entry(texture.Version, id, texture.Width, texture.Height) { LastUsedFrame = frame };
+            entries.Set(texture, new Entry(texture.Version, id, texture.Width, texture.Height) { LastUsedFrame = frame });
         }
         return id;
     }
 
     /// <summary>Frees released render textures at once and anything unused since <paramref name="unusedSince"/>.</summary>
-    public void Collect(long unusedSince)
-    {
-        foreach (var (texture, entry) in entries)
-        {
-            if (entry.LastUsedFrame < unusedSince || texture is RenderTexture { IsCreated: false }) stale.Add(texture);
-        }
-        foreach (var texture in stale)
-        {
-            entries[texture].Unload();
-            entries.Remove(texture);
-        }
-        stale.Clear();
-    }
+    public void Collect(long unusedSince) => entries.Collect(unusedSince, released);
 
-    public void UnloadAll()
-    {
-        foreach (var entry in entries.Values) entry.Unload();
-        entries.Clear();
-    }
+    public void UnloadAll() => entries.UnloadAll();
 
     private static void Parameters(uint id, Texture texture, bool mipmaps)
     {
@@ -134,7 +119,7 @@ internal sealed unsafe class GpuTextures
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
     }
 
-    private sealed class Entry
+    private sealed class Entry : IBackendEntry
     {
         public Entry(int version, uint id, int width, int height)
         {

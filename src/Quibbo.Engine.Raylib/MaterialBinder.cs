@@ -66,6 +66,18 @@ internal sealed class MaterialBinder(GpuTextures textures, ShaderGlobals globals
         return samplers > 0 ? samplerIds[0] : GpuTextures.White;
     }
 
+    /// <summary>Uploads the images <paramref name="program"/> would sample for <paramref name="material"/>, binding nothing.</summary>
+    public void Warm(GpuProgram program, Material material, long frame)
+    {
+        var properties = program.Properties;
+        for (var i = 0; i < properties.Length; i++)
+        {
+            // Render textures are left to their first draw: making one unbinds the framebuffer in use.
+            if (properties[i].Type == ShaderPropertyType.Texture && TextureFor(material, properties[i].Name) is Texture2D image)
+                textures.Sample(image, frame);
+        }
+    }
+
     private float FloatOf(Material material, string name)
     {
         if (material.Floats.TryGetValue(name, out var value)) return value;

@@ -9,18 +9,23 @@ namespace Quibbo.Engine.Raylib;
 /// Draws the frame with our own shaders: every enabled camera in depth order, those with a target
 /// texture first (so the window's cameras can show their pictures the same frame), then the window's.
 /// Each camera draws its opaque things, then its blended ones back to front. GPU copies of meshes,
-/// textures and programs are made on first use and kept until unused for a while; the per-frame
-/// path allocates nothing once they exist.
+/// textures and programs are made on first use and kept while their objects live (or until unused for
+/// minutes); the per-frame path allocates nothing once they exist.
 /// </summary>
 internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
 {
     /// <summary>Helper cameras rendered from pre-cull hooks may nest this deep.</summary>
     private const int MaxNesting = 4;
 
-    /// <summary>GPU copies unused for this many frames are freed (and made again if needed).</summary>
-    private const int UnusedFrames = 600;
+    /// <summary>
+    /// GPU copies unused for this many frames (ten minutes at 60 fps) are freed even while their object lives,
+    /// in case something holds on to meshes it never draws again.
+    /// </summary>
+    private const int UnusedFrames = 36_000;
 
     private readonly Runtime runtime;
+    private int warmedLoad = -1;
+    private bool warming;
     private readonly RenderRegistry registry;
     private readonly ShaderLibrary shaders;
     private readonly RenderEnvironment environment;
@@ -66,6 +71,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     {
         if (!loaded) return;
         frame++;
+        warming = runtime.Scenes.LoadCount != warmedLoad;
+        warmedLoad = runtime.Scenes.LoadCount;
         if (frame % 120 == 0)
         {
             meshes.Collect(frame - UnusedFrames);
@@ -177,6 +184,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         context.Selection.Select(camera, registry.Lights);
         context.Lights.Pack(context.Selection.Selected);
         BindCookies(context.Lights);
+        if (warming) Warm(camera, replacementShader, replacementTag, context);
         context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag);
         context.Program = null;
         foreach (var item in context.DrawList.Opaque) Draw(item, context);
@@ -223,12 +231,37 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         Rlgl.ActiveTextureSlot(0);
     }
 
+    /// <summary>
+    /// Makes, in the first frame of a scene, the programs, meshes and images everything in it would draw
+    /// with from here, so that turning round later does not compile or upload in the middle of play.
+    /// </summary>
+    private void Warm(Camera camera, string? replacementShader, string? replacementTag, PassContext context)
+    {
+        Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
+        context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag, everything: true);
+        foreach (var item in context.DrawList.Opaque) WarmItem(item, context, lightOrder);
+        foreach (var item in context.DrawList.Transparent) WarmItem(item, context, lightOrder);
+    }
+
+    private void WarmItem(in DrawItem item, PassContext context, Span<int> lightOrder)
+    {
+        materials.Warm(ProgramFor(item, context, lightOrder, out _), item.Material, frame);
+        if (item.Mesh != null) meshes.Get(item.Mesh, frame);
+    }
+
+    /// <summary>The program for the draw's pass, material and the lights that reach it, which go to <paramref name="lightOrder"/>.</summary>
+    private GpuProgram ProgramFor(in DrawItem item, PassContext context, Span<int> lightOrder, out int lightCount)
+    {
+        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
+        lightCount = layout.Count;
+        return programs.Get(item.Pass, new ProgramVariant(layout, materials.HasMainTexture(item.Material)));
+    }
+
     private void Draw(in DrawItem item, PassContext context)
     {
         Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
-        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
-        lightOrder = lightOrder[..layout.Count];
-        var program = programs.Get(item.Pass, new ProgramVariant(layout, materials.HasMainTexture(item.Material)));
+        var program = ProgramFor(item, context, lightOrder, out var lightCount);
+        lightOrder = lightOrder[..lightCount];
         var line = item.Line;
         // A new blend mode flushes rlgl's batch, which unbinds whatever program is in use: set it first.
         if (state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull)) context.Program = null;

@@ -35,7 +35,11 @@ public sealed class CameraDrawList
 
     public List<DrawItem> Transparent { get; } = [];
 
-    public void Build(Camera camera, RenderRegistry registry, ShaderLibrary shaders, string? replacementShader, string? replacementTag)
+    /// <summary>
+    /// Lists what the camera draws this frame; with <paramref name="everything"/>, what it could draw from
+    /// anywhere: nothing culled by the view, and both details of a mesh that has a low one.
+    /// </summary>
+    public void Build(Camera camera, RenderRegistry registry, ShaderLibrary shaders, string? replacementShader, string? replacementTag, bool everything = false)
     {
         Opaque.Clear();
         Transparent.Clear();
@@ -52,8 +56,12 @@ public sealed class CameraDrawList
             if (mesh == null || mesh.TriangleCount == 0 || !mesh.IsValid) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds)) continue;
-            if (renderer.LowDetailMesh is { IsValid: true, TriangleCount: > 0 } low && ViewShare(camera, bounds, eye) < renderer.LowDetailBelow) mesh = low;
+            if (!everything && !frustum.Intersects(bounds)) continue;
+            if (renderer.LowDetailMesh is { IsValid: true, TriangleCount: > 0 } low)
+            {
+                if (everything) Add(renderer, low, null, world, bounds, eye, shaders, replacement, replacementTag, defaultMaterial);
+                else if (ViewShare(camera, bounds, eye) < renderer.LowDetailBelow) mesh = low;
+            }
             Add(renderer, mesh, null, world, bounds, eye, shaders, replacement, replacementTag, defaultMaterial);
         }
         var lineRenderers = registry.LineRenderers;
@@ -62,16 +70,16 @@ public sealed class CameraDrawList
             var line = lineRenderers[i];
             if (line.PositionCount < 2 || !camera.IncludesLayer(line.GameObject.Layer)) continue;
             var bounds = line.Bounds;
-            if (!frustum.Intersects(bounds)) continue;
+            if (!everything && !frustum.Intersects(bounds)) continue;
             Add(line, null, line, Matrix4x4.Identity, bounds, eye, shaders, replacement, replacementTag, defaultLineMaterial);
         }
         var effects = registry.EffectRenderers;
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            if (!camera.IncludesLayer(effect.GameObject.Layer) || !effect.IsVisibleTo(camera)) continue;
+            if (!camera.IncludesLayer(effect.GameObject.Layer)) continue;
             var bounds = effect.Bounds;
-            if (!frustum.Intersects(bounds)) continue;
+            if (!everything && (!effect.IsVisibleTo(camera) || !frustum.Intersects(bounds))) continue;
             Add(effect, null, null, Matrix4x4.Identity, bounds, eye, shaders, replacement, replacementTag, defaultLineMaterial);
         }
         Opaque.Sort(opaqueOrder);

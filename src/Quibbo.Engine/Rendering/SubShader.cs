@@ -8,6 +8,7 @@ namespace Quibbo.Engine;
 public sealed class SubShader
 {
     private readonly Dictionary<string, string> tags;
+    private ShaderProperty[]? properties;
 
     public SubShader(string vertexSource, string fragmentSource, IReadOnlyDictionary<string, string>? tags = null)
     {
@@ -24,6 +25,9 @@ public sealed class SubShader
     public string FragmentSource { get; }
 
     public IReadOnlyDictionary<string, string> Tags => tags;
+
+    /// <summary>The material properties its sources declare, read once: every program compiled from it has the same.</summary>
+    public ShaderProperty[] Properties => properties ??= [.. ShaderProperty.Parse(VertexSource, FragmentSource)];
 
     public ShaderBlend Blend { get; init; } = ShaderBlend.Opaque;
 

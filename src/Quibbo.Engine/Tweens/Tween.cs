@@ -6,11 +6,14 @@ namespace Quibbo.Engine;
 /// One tween: a value of a target moving toward an end over a duration after a delay. It is a
 /// function of time: each frame it is evaluated from its start time, and it ends on the exact target.
 /// Settings chain: <c>Tweener.MoveTo(go, p, 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete("Landed")</c>.
+/// A tween handed back to <see cref="Tweener"/> as <c>reuse</c> starts over exactly as a new one would;
+/// an owner that tweens often (a hop every few seconds) keeps one per step instead of making one each time.
 /// </summary>
 public sealed class Tween
 {
-    // Only colour tweens need it; made when one starts.
+    // Only colour tweens need them; made when one first starts, kept for a restart.
     private List<(Renderer Renderer, Color From)>? colorTargets;
+    private List<Renderer>? renderers;
     private Action? onComplete;
     private string? completeMethod;
     private GameObject? completeTarget;
@@ -20,30 +23,55 @@ public sealed class Tween
     private Quaternion fromRotation;
     private float startTime = float.NaN;
 
-    internal Tween(TweenKind kind, GameObject? target, float duration, float createdAt)
-    {
-        Kind = kind;
-        Target = target;
-        Duration = MathF.Max(0f, duration);
-        CreatedAt = createdAt;
-    }
+    internal Tween(TweenKind kind, GameObject? target, float duration, float createdAt) => Restart(kind, target, duration, createdAt);
 
-    public TweenKind Kind { get; }
-    public GameObject? Target { get; }
-    public float Duration { get; }
+    public TweenKind Kind { get; private set; }
+    public GameObject? Target { get; private set; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
     public bool IgnoreTimeScale { get; private set; }
     public bool IsDone { get; private set; }
 
     internal float CreatedAt { get; set; }
-    internal Vector3 ToVector { get; init; }
-    internal Quaternion ToRotation { get; init; }
-    internal Color ToColor { get; init; }
-    internal string ColorName { get; init; } = Material.ColorProperty;
-    internal bool IncludeChildren { get; init; }
-    internal float FromValue { get; init; }
-    internal Action<float>? OnValue { get; init; }
+    internal Vector3 ToVector { get; set; }
+    internal Quaternion ToRotation { get; set; }
+    internal Color ToColor { get; set; }
+    internal string ColorName { get; set; } = Material.ColorProperty;
+    internal bool IncludeChildren { get; set; }
+    internal float FromValue { get; set; }
+    internal Action<float>? OnValue { get; set; }
+
+    /// <summary>Where the engine's list holds it while it runs, or -1; a restart empties that place.</summary>
+    internal int ListIndex { get; set; } = -1;
+
+    /// <summary>Every setting back to a new tween's, and no callback.</summary>
+    internal Tween Restart(TweenKind kind, GameObject? target, float duration, float createdAt)
+    {
+        Kind = kind;
+        Target = target;
+        Duration = MathF.Max(0f, duration);
+        CreatedAt = createdAt;
+        Delay = 0f;
+        Ease = Ease.OutQuad;
+        IgnoreTimeScale = false;
+        IsDone = false;
+        ToVector = default;
+        ToRotation = default;
+        ToColor = default;
+        ColorName = Material.ColorProperty;
+        IncludeChildren = false;
+        FromValue = 0f;
+        OnValue = null;
+        onComplete = null;
+        completeMethod = null;
+        completeTarget = null;
+        completeArgument = null;
+        started = false;
+        startTime = float.NaN;
+        colorTargets?.Clear();
+        return this;
+    }
 
     public Tween SetDelay(float seconds)
     {
@@ -83,6 +111,12 @@ public sealed class Tween
     /// <summary>Stops where it is, without the completion callback.</summary>
     public void Kill() => IsDone = true;
 
+    internal Tween Finished()
+    {
+        IsDone = true;
+        return this;
+    }
+
     /// <summary>Applies the value for this moment; true when it reached its end.</summary>
     internal bool Evaluate(float now)
     {
@@ -120,9 +154,12 @@ public sealed class Tween
             case TweenKind.RotateLocal:
             case TweenKind.RotateBy: fromRotation = t!.LocalRotation; break;
             case TweenKind.Color:
-                var renderers = IncludeChildren ? Target!.GetComponentsInChildren<Renderer>(true) : Target!.GetComponents<Renderer>();
-                colorTargets = new List<(Renderer, Color)>(renderers.Length);
+                renderers ??= [];
+                if (IncludeChildren) Target!.GetComponentsInChildren(renderers, true);
+                else Target!.GetComponents(renderers);
+                colorTargets ??= new List<(Renderer, Color)>(renderers.Count);
                 foreach (var renderer in renderers) colorTargets.Add((renderer, renderer.Material.GetColor(ColorName)));
+                renderers.Clear();
                 break;
         }
     }
@@ -150,10 +187,13 @@ public sealed class Tween
 
     private void Complete()
     {
-        onComplete?.Invoke();
-        if (completeMethod == null) return;
+        // Read first: the callback may restart this very tween for the next step.
+        var method = completeMethod;
         var receiver = completeTarget ?? Target;
-        if (receiver != null && !receiver.IsDestroyed) receiver.SendMessage(completeMethod, completeArgument, SendMessageOptions.RequireReceiver);
+        var argument = completeArgument;
+        onComplete?.Invoke();
+        if (method == null) return;
+        if (receiver != null && !receiver.IsDestroyed) receiver.SendMessage(method, argument, SendMessageOptions.RequireReceiver);
     }
 
     // Bouncing eases overshoot 1 slightly on the way; the colour follows them rather than clamping.

@@ -6,6 +6,9 @@ namespace Quibbo.Engine;
 /// </summary>
 public sealed class TweenEngine
 {
+    /// <summary>Holds the place a restarted tween left, so the list's order and the tick's count stay as they were.</summary>
+    private static readonly Tween Vacated = new Tween(TweenKind.Value, null, 0f, 0f).Finished();
+
     private readonly Runtime runtime;
     private readonly List<Tween> tweens = [];
 
@@ -13,8 +16,13 @@ public sealed class TweenEngine
 
     public int Count => tweens.Count;
 
+    /// <summary>
+    /// Appends a new or restarted tween. A restarted one still in the list (running, or done this
+    /// frame and not yet swept) leaves its place empty first, so it runs from the end, as a new one does.
+    /// </summary>
     internal Tween Add(Tween tween)
     {
+        if (tween.ListIndex >= 0) tweens[tween.ListIndex] = Vacated;
         if (tween.Target != null && tween.Kind != TweenKind.Value)
         {
             foreach (var other in tweens)
@@ -22,6 +30,7 @@ public sealed class TweenEngine
                 if (other.Target == tween.Target && other.Kind == tween.Kind) other.Kill();
             }
         }
+        tween.ListIndex = tweens.Count;
         tweens.Add(tween);
         return tween;
     }
@@ -57,6 +66,24 @@ public sealed class TweenEngine
                 Log.Exception(e, $"Tween {tween.Kind} of {tween.Target?.Name}");
             }
         }
-        if (anyDone) tweens.RemoveAll(static t => t.IsDone);
+        if (anyDone) Sweep();
+    }
+
+    /// <summary>Drops the finished tweens, keeping the others' order and their recorded places.</summary>
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsDone)
+            {
+                if (tween.ListIndex == i) tween.ListIndex = -1;
+                continue;
+            }
+            tween.ListIndex = kept;
+            tweens[kept++] = tween;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

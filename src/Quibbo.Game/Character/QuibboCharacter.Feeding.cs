@@ -39,7 +39,7 @@ public sealed partial class QuibboCharacter
                 allowFeed = true;
                 return;
             }
-            Action go = e.JumpToPoint && d > JumpMinDistance ? JumpToFeedingPoint : WalkToFeedingPoint;
+            var go = e.JumpToPoint && d > JumpMinDistance ? jumpToFeedingPoint ??= JumpToFeedingPoint : walkToFeedingPoint ??= WalkToFeedingPoint;
             Face(target, 0.5f).OnComplete(go);
             return;
         }
@@ -51,7 +51,7 @@ public sealed partial class QuibboCharacter
             Log.Warning("No feeding point is marked final: the fed Quibbo stays where it is.");
             return;
         }
-        Face(feedingPoint.Transform.Position, 0.5f).OnComplete(JumpToFeedingPoint);
+        Face(feedingPoint.Transform.Position, 0.5f).OnComplete(jumpToFeedingPoint ??= JumpToFeedingPoint);
     }
 
     private IEnumerator WaitForNextFeedPoint(QuibboNewFeedPointEvent e)
@@ -79,7 +79,7 @@ public sealed partial class QuibboCharacter
     {
         animator?.SetTrigger("jump_right");
         if (feedingPoint != null && !feedingPoint.IsDestroyed)
-            Tweener.MoveTo(GameObject, feedingPoint.Transform.Position, JumpDuration).SetEase(Ease.InOutSine);
+            hop = Tweener.MoveTo(GameObject, feedingPoint.Transform.Position, JumpDuration, hop).SetEase(Ease.InOutSine);
     }
 
     private void WalkToFeedingPoint()

@@ -17,7 +17,7 @@ public sealed partial class QuibboCharacter
         if (leaving != null && !leaving.IsDestroyed)
         {
             var yaw = leaving.Transform.EulerAngles.Y;
-            Tweener.RotateTo(GameObject, Quaternion.Euler(0f, yaw, 0f), 0.5f).OnComplete(JumpAnim);
+            turn = Tweener.RotateTo(GameObject, Quaternion.Euler(0f, yaw, 0f), 0.5f, turn).OnComplete(jumpAnim ??= JumpAnim);
         }
         StartCoroutine(SetNewSpawnPoint(e.SpawnPoint));
     }
@@ -26,15 +26,15 @@ public sealed partial class QuibboCharacter
     private void JumpAnim()
     {
         Sound(AudioIDs.Jump);
-        Tweener.MoveTo(GameObject, Transform.Position + Transform.Forward * HopDistance, HopTime).SetEase(Ease.Linear);
+        hop = Tweener.MoveTo(GameObject, Transform.Position + Transform.Forward * HopDistance, HopTime, hop).SetEase(Ease.Linear);
         Trigger(JumpStaticHash);
         if (body != null)
-            Tweener.ScaleTo(body, new Vector3(0.01f), 0.5f).SetDelay(0.5f).SetEase(Ease.InOutSine).OnComplete(ScaleBack);
+            bodyScale = Tweener.ScaleTo(body, new Vector3(0.01f), 0.5f, bodyScale).SetDelay(0.5f).SetEase(Ease.InOutSine).OnComplete(scaleBack ??= ScaleBack);
     }
 
     private void ScaleBack()
     {
-        if (body != null) Tweener.ScaleTo(body, Vector3.One, 0.2f).SetEase(Ease.Linear);
+        if (body != null) bodyScale = Tweener.ScaleTo(body, Vector3.One, 0.2f, bodyScale).SetEase(Ease.Linear);
     }
 
     private IEnumerator SetNewSpawnPoint(QuibboSpawnPoint? point)
@@ -48,7 +48,7 @@ public sealed partial class QuibboCharacter
         if (from != Vector3.Zero) Transform.Rotation = Quaternion.LookRotation(-from);
         Transform.Position = point.Transform.Position + from * HopDistance;
         Trigger(JumpStaticHash);
-        Tweener.MoveTo(GameObject, point.Transform.Position, HopTime).SetEase(Ease.Linear).OnComplete(RotateToPlayer);
+        hop = Tweener.MoveTo(GameObject, point.Transform.Position, HopTime, hop).SetEase(Ease.Linear).OnComplete(rotateToPlayer ??= RotateToPlayer);
         CurrentSpawnPoint = point;
         EventManager.Instance.Raise(new QuibboHideEvent());
     }

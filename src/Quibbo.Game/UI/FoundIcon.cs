@@ -35,6 +35,9 @@ public sealed class FoundIcon : Behaviour
     private LevelStates levelState;
     private bool isFound;
 
+    /// <summary>Restarted on every find and hide instead of made anew; a restart ends the running one.</summary>
+    private Tween? colour, scale, rise;
+
     public bool IsFound => isFound;
 
     public LevelStates LevelState => levelState;
@@ -76,9 +79,9 @@ public sealed class FoundIcon : Behaviour
         mTransform.LocalScale = new Vector3(StartScale);
         FacePlayer();
         GameObject.SetActive(levelState == LevelStates.QuibboSearch);
-        if (heart != null) Tweener.ColorTo(heart, Shown, ColorTime, ColorProperty);
-        Tweener.ScaleTo(GameObject, Vector3.One, PopScaleTime).SetEase(Ease.OutBounce);
-        Tweener.MoveTo(GameObject, mTransform.Position + heightOffset, RiseTime);
+        if (heart != null) colour = Tweener.ColorTo(heart, Shown, ColorTime, ColorProperty, reuse: colour);
+        scale = Tweener.ScaleTo(GameObject, Vector3.One, PopScaleTime, scale).SetEase(Ease.OutBounce);
+        rise = Tweener.MoveTo(GameObject, mTransform.Position + heightOffset, RiseTime, rise);
         isFound = true;
     }
 
@@ -86,8 +89,8 @@ public sealed class FoundIcon : Behaviour
     {
         if (!isFound) return;
         GameObject.SetActive(levelState == LevelStates.QuibboSearch);
-        if (heart != null) Tweener.ColorTo(heart, Faded, ColorTime, ColorProperty);
-        Tweener.ScaleTo(GameObject, new Vector3(FadeScale), FadeScaleTime);
+        if (heart != null) colour = Tweener.ColorTo(heart, Faded, ColorTime, ColorProperty, reuse: colour);
+        scale = Tweener.ScaleTo(GameObject, new Vector3(FadeScale), FadeScaleTime, scale);
         isFound = false;
     }
 

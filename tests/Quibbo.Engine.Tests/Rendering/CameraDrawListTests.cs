@@ -23,8 +23,8 @@ public sealed class CameraDrawListTests : EngineTest
         return renderer;
     }
 
-    private void Build(string? replacement = null, string? tag = null) =>
-        list.Build(camera, Runtime.Service<RenderRegistry>(), Runtime.Service<ShaderLibrary>(), replacement, tag);
+    private void Build(string? replacement = null, string? tag = null, bool everything = false) =>
+        list.Build(camera, Runtime.Service<RenderRegistry>(), Runtime.Service<ShaderLibrary>(), replacement, tag, everything);
 
     private IEnumerable<string> Drawn => list.Opaque.Concat(list.Transparent).Select(i => i.Renderer.Name);
 
@@ -66,6 +66,21 @@ public sealed class CameraDrawListTests : EngineTest
         Thing("Past Far", new Vector3(0f, 0f, 2000f));
         Build();
         Assert.Equal(["Ahead"], Drawn);
+    }
+
+    [Fact]
+    public void Everything_a_scene_could_draw_takes_in_what_is_out_of_view_and_both_details_but_keeps_the_layer_rule()
+    {
+        Thing("Ahead", new Vector3(0f, 0f, 5f));
+        Thing("Behind", new Vector3(0f, 0f, -10f));
+        Thing("Hidden", new Vector3(0f, 0f, 5f), layer: 8);
+        var ball = Primitives.Create(PrimitiveType.Sphere, "Ball").GetComponent<MeshRenderer>()!;
+        camera.CullingMask = ~(1 << 8);
+        Build(everything: true);
+        Assert.Equal(["Ahead", "Ball", "Ball", "Behind"], Drawn.Order());
+        Assert.Equal(
+            new[] { ball.LowDetailMesh, Primitives.SharedMesh(PrimitiveType.Sphere) }.OrderBy(m => m!.TriangleCount),
+            list.Opaque.Where(i => i.Renderer == ball).Select(i => i.Mesh).OrderBy(m => m!.TriangleCount));
     }
 
     [Fact]
