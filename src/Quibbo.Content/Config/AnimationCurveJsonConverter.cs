@@ -39,7 +39,7 @@ internal sealed class AnimationCurveJsonConverter : JsonConverter<AnimationCurve
     public override void Write(Utf8JsonWriter writer, AnimationCurve value, JsonSerializerOptions options) =>
         JsonSerializer.Serialize(writer, value.Keys.Select(k => new KeyJson { time = k.Time, value = k.Value, inTangent = k.InTangent, outTangent = k.OutTangent }).ToArray(), options);
 
-    private sealed class KeyJson
+    internal sealed class KeyJson
     {
         public float time;
         public float value;

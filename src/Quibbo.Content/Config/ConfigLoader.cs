@@ -25,6 +25,7 @@ public static class ConfigLoader
     {
         ArgumentNullException.ThrowIfNull(folder);
         var options = ConfigJson.CreateOptions();
+        options.TypeInfoResolver = ConfigJsonContext.Default;
         var problems = new List<ConfigProblem>();
         var references = new List<ConfigReference>();
         var settings = Read<GameSettings>(folder, GameSettingsFile, options, problems, references);
