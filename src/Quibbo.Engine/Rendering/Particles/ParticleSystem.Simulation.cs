@@ -61,6 +61,9 @@ public sealed partial class ParticleSystem
     /// <summary>The live particles in place, for the renderer; valid until the next step or change.</summary>
     internal ReadOnlySpan<Particle> LiveParticles => particles.AsSpan(0, count);
 
+    /// <summary>How many particles fit before the buffers grow.</summary>
+    internal int Capacity => particles.Length;
+
     internal Color CurrentColor(in Particle p)
     {
         if (!ColorOverLifetime.Enabled) return p.StartColor;

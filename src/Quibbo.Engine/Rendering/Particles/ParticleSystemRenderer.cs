@@ -72,7 +72,8 @@ public sealed class ParticleSystemRenderer : EffectRenderer
         var n = live.Length;
         if (order.Length < n)
         {
-            order = new int[Math.Max(n, order.Length * 2)];
+            // As many as the system has room for, which it reserved when it started playing.
+            order = new int[Math.Max(Math.Max(n, ps.Capacity), order.Length * 2)];
             keys = new float[order.Length];
         }
         for (var i = 0; i < n; i++) order[i] = i;
