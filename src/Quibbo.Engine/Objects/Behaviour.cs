@@ -53,6 +53,18 @@ public abstract class Behaviour : Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine the caller keeps for the next time, running exactly as <see cref="StartCoroutine"/>
+    /// would run the same steps; stop it with <see cref="StopCoroutine(IEnumerator)"/>.
+    /// </summary>
+    public void StartReusable(ReusableRoutine routine) => Runtime.Current.Routines.StartReusable(this, routine);
+
+    /// <summary>
+    /// Calls back after scaled seconds, in the routine phase, as a routine that waits and then calls would,
+    /// but from reused parts: for waits on frequent events. Ends with this behaviour's routines.
+    /// </summary>
+    public void CallAfter(float seconds, Action then) => Runtime.Current.Routines.CallAfter(this, seconds, then);
+
     public void StopCoroutine(Coroutine? routine) => Runtime.Current.Routines.Stop(routine);
 
     public void StopCoroutine(IEnumerator routine) => Runtime.Current.Routines.Stop(this, routine);

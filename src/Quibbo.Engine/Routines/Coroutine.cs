@@ -14,8 +14,36 @@ public sealed class Coroutine
         Root = root;
     }
 
-    internal Behaviour? Owner { get; }
-    internal IEnumerator Root { get; }
+    internal Behaviour? Owner { get; private set; }
+    internal IEnumerator Root { get; private set; }
+
+    /// <summary>Runs a <see cref="ReusableRoutine"/>: nobody holds it, so the scheduler takes it back when it ends.</summary>
+    internal bool Reusable { get; private set; }
+
+    /// <summary>The same object, as a new routine of <paramref name="owner"/> running <paramref name="root"/>.</summary>
+    internal Coroutine Reuse(Behaviour owner, ReusableRoutine root)
+    {
+        Owner = owner;
+        Root = root;
+        Reusable = true;
+        nested?.Clear();
+        Wait = default;
+        ResumeAt = 0;
+        WaitTarget = null;
+        WaitSetFrame = 0;
+        WaitSetAtEndOfFrame = false;
+        IsDone = false;
+        return this;
+    }
+
+    /// <summary>Drops the references of a finished reusable run while the object waits for the next one.</summary>
+    internal void Release()
+    {
+        Owner = null;
+        Root = null!;
+        WaitTarget = null;
+        nested?.Clear();
+    }
 
     /// <summary>The enumerator that runs next: the innermost nested routine, or the root.</summary>
     internal IEnumerator Top => nested is { Count: > 0 } ? nested.Peek() : Root;

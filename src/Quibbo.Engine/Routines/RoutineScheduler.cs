@@ -12,6 +12,11 @@ public sealed class RoutineScheduler
 
     private readonly Clock clock;
     private readonly List<Coroutine> routines = [];
+
+    /// <summary>Routine objects of reusable routines that ended, for the next such start.</summary>
+    private readonly Stack<Coroutine> spareRoutines = new();
+
+    private readonly Stack<DelayedCall> spareCalls = new();
     private bool inEndOfFrame;
     private bool anyDone;
 
@@ -22,15 +27,36 @@ public sealed class RoutineScheduler
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        if (!CanStart(owner))
         {
-            Log.Warning($"Routine not started: {owner.Name} is inactive or destroyed.");
             coroutine.IsDone = true;
             return coroutine;
         }
         routines.Add(coroutine);
         Step(coroutine);
         return coroutine;
+    }
+
+    /// <summary>Starts a reusable routine as <see cref="Start"/> would start the same iterator, on a spare routine object.</summary>
+    internal void StartReusable(Behaviour owner, ReusableRoutine routine)
+    {
+        if (routine.IsRunning) throw new InvalidOperationException($"{routine.GetType().Name} of {owner.Name} is still running; start another instance.");
+        if (!CanStart(owner)) return;
+        routine.IsRunning = true;
+        var coroutine = (spareRoutines.Count > 0 ? spareRoutines.Pop() : new Coroutine(owner, routine)).Reuse(owner, routine);
+        routines.Add(coroutine);
+        Step(coroutine);
+    }
+
+    /// <summary>Calls <paramref name="then"/> after scaled seconds, as a routine of the owner that waits and calls would.</summary>
+    internal void CallAfter(Behaviour owner, float seconds, Action then) =>
+        StartReusable(owner, (spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall()).Set(seconds, then));
+
+    private static bool CanStart(Behaviour owner)
+    {
+        if (!owner.IsDestroyed && owner.GameObject.ActiveInHierarchy) return true;
+        Log.Warning($"Routine not started: {owner.Name} is inactive or destroyed.");
+        return false;
     }
 
     internal void Stop(Coroutine? routine)
@@ -192,6 +218,27 @@ public sealed class RoutineScheduler
     {
         if (!anyDone) return;
         anyDone = false;
-        routines.RemoveAll(static r => r.IsDone);
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var routine = routines[i];
+            if (!routine.IsDone)
+            {
+                routines[kept++] = routine;
+                continue;
+            }
+            if (routine.Reusable) TakeBack(routine);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
+    }
+
+    private void TakeBack(Coroutine routine)
+    {
+        var root = (ReusableRoutine)routine.Root;
+        routine.Release();
+        root.Ended();
+        root.IsRunning = false;
+        if (root is DelayedCall call) spareCalls.Push(call);
+        spareRoutines.Push(routine);
     }
 }

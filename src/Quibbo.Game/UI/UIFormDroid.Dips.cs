@@ -9,44 +9,29 @@ public sealed partial class UIFormDroid
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
-    private void StartDip(float startDelay, float offset, float time, Action? onDone = null, bool useStopToken = false) =>
-        StartCoroutine(SetTemporaryOffsetY(startDelay, offset, time, onDone, useStopToken));
+    /// <summary>Dips and ramps that have ended, started again for the next ones.</summary>
+    private readonly List<Dip> dips = [];
+    private readonly List<HeightRamp> ramps = [];
 
-    /// <summary>
-    /// Drops the droid by <paramref name="offset"/> and brings it back: after <paramref name="time"/>
-    /// seconds, or, with the stop token, once the OK click sets it.
-    /// </summary>
-    private IEnumerator SetTemporaryOffsetY(float startDelay, float offset, float time, Action? onDone, bool useStopToken)
+    private void StartDip(float startDelay, float offset, float time, Action? onDone = null, bool useStopToken = false) =>
+        StartReusable((Idle(dips) ?? Keep(dips, new Dip(this))).Set(startDelay, offset, time, onDone, useStopToken));
+
+    /// <summary>Moves the dip's height from where it is now to <paramref name="to"/> over <see cref="RampTime"/>.</summary>
+    private void StartRamp(float to) => StartReusable((Idle(ramps) ?? Keep(ramps, new HeightRamp(this))).Set(temporaryOffsetY, to));
+
+    private static T? Idle<T>(List<T> pool) where T : ReusableRoutine
     {
-        temporaryOffsetActive = true;
-        yield return new WaitForSeconds(startDelay);
-        StartCoroutine(SetHeightValue(v => temporaryOffsetY = v, RampTime, temporaryOffsetY, offset));
-        if (useStopToken)
+        foreach (var routine in pool)
         {
-            while (!tempOffsetYStopToken) yield return EndOfFrame;
-            tempOffsetYStopToken = false;
+            if (!routine.IsRunning) return routine;
         }
-        else
-        {
-            yield return new WaitForSeconds(time);
-        }
-        StartCoroutine(SetHeightValue(v => temporaryOffsetY = v, RampTime, temporaryOffsetY, 0f));
-        onDone?.Invoke();
-        temporaryOffsetActive = false;
+        return null;
     }
 
-    /// <summary>A linear ramp written once a frame, whose last value is exactly <paramref name="to"/>.</summary>
-    private static IEnumerator SetHeightValue(Action<float> update, float duration, float from, float to)
+    private static T Keep<T>(List<T> pool, T made)
     {
-        var timer = 0f;
-        while (true)
-        {
-            yield return EndOfFrame;
-            timer += Time.deltaTime;
-            var t = duration > 0f ? Math.Min(timer / duration, 1f) : 1f;
-            update(Mathx.LerpUnclamped(from, to, t));
-            if (timer >= duration) yield break;
-        }
+        pool.Add(made);
+        return made;
     }
 
     /// <summary>Plays the throw pictures twice per pass; with the stop token it loops until OK is clicked.</summary>

@@ -101,12 +101,12 @@ public sealed partial class UIFormDroid
     private void OnQuibboSetWalkTimeEvent(QuibboSetWalkTimeEvent e)
     {
         ShowMainPicture(quibboNormal);
-        StartCoroutine(ShowHungryAfter(e.WalkTime));
+        CallAfter(e.WalkTime, showHungry ??= ShowHungry);
     }
 
-    private System.Collections.IEnumerator ShowHungryAfter(float walkTime)
+    /// <summary>Once Quibbo has walked to the feeding point.</summary>
+    private void ShowHungry()
     {
-        yield return new WaitForSeconds(walkTime);
         if (droidScreenImage != null) droidScreenImage.Sprite = quibboHungry;
         if (!temporaryOffsetActive) StartDip(0f, -1.5f, 3f);
     }
@@ -129,7 +129,7 @@ public sealed partial class UIFormDroid
         itemSearchPanel?.SetActive(true);
         if (droidScreenImage != null) droidScreenImage.Sprite = e.ItemSpawnData.Item.itemIcon;
         radius = radiusCloseToPlayer;
-        if (!temporaryOffsetActive) StartDip(0f, -1f, 3f, () => radius = radiusBase);
+        if (!temporaryOffsetActive) StartDip(0f, -1f, 3f, restoreRadius ??= () => radius = radiusBase);
     }
 
     private void OnItemFoundEvent(ItemFoundEvent e)

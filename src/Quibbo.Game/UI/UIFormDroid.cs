@@ -88,6 +88,9 @@ public sealed partial class UIFormDroid : UIForm
     private float itemSearchTimer;
     private float candyThrowCounter;
     private bool tempOffsetYStopToken;
+
+    /// <summary>Callbacks of frequent steps, made once.</summary>
+    private Action? showHungry, restoreRadius;
     private bool throwTutorialStopToken;
     private Action? onButtonOkClick;
     private bool colliderFetchRunning;
