@@ -1,4 +1,5 @@
 using Quibbo.Content.Audio;
+using Quibbo.Content.Character;
 using Quibbo.Content.Config;
 using Quibbo.Content.Levels;
 using Quibbo.Content.Levels.Props;
@@ -45,6 +46,10 @@ public static class QuibboContent
         DroidSpeech.Register(runtime);
         runtime.Resources.Preload(config.References.Select(reference => reference.Name));
         config.ValidateReferences(runtime.Resources);
+        // The droid's pictures and the creature's fur are wanted in the first frame, while the boot scene's
+        // room and rig are built: they are drawn and grown in the background from here.
+        runtime.Resources.Warm(DroidFormPrefab.Pictures);
+        runtime.Service<QuibboAssets>().StartGrowingFur();
         // The sounds the config does not name are the ones scenes load themselves: the droid's lines and the
         // travel rush in the first frame, a level's ambient loop (a tenth of a second or more to synthesise)
         // in its first. Each is made from its own recipe or file alone, so they are made in the background

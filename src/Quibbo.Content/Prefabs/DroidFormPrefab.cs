@@ -18,18 +18,24 @@ public static class DroidFormPrefab
     /// <summary>Layer 5: the X-ray camera leaves the droid out of its view.</summary>
     public const int DroidLayer = 5;
 
+    private const string ArtPath = "Droid/ScreenArt";
+    private const string ScreenBackPath = "Droid/ScreenBack";
+    private const string BoardBackPath = "Droid/BoardBack";
+
+    /// <summary>
+    /// The droid's pictures, drawn on the CPU from nothing but their own recipes, so the install can have
+    /// them drawn in the background while the boot scene is built around the droid.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Pictures = [ArtPath, ScreenBackPath, BoardBackPath];
+
     public static void Register(Runtime runtime)
     {
-        DroidScreenArt? art = null;
-        Sprite? screenBack = null;
-        Sprite? boardBack = null;
-        runtime.Resources.RegisterPrefab(Name, root =>
-        {
-            art ??= new DroidScreenArt();
-            screenBack ??= DroidPanelBacks.Screen();
-            boardBack ??= DroidPanelBacks.Board();
-            Build(root, art, screenBack, boardBack);
-        });
+        var resources = runtime.Resources;
+        resources.RegisterSelfContained(ArtPath, () => new DroidScreenArt());
+        resources.RegisterSelfContained(ScreenBackPath, DroidPanelBacks.Screen);
+        resources.RegisterSelfContained(BoardBackPath, DroidPanelBacks.Board);
+        resources.RegisterPrefab(Name, root => Build(root,
+            resources.Load<DroidScreenArt>(ArtPath)!, resources.Load<Sprite>(ScreenBackPath)!, resources.Load<Sprite>(BoardBackPath)!));
     }
 
     private static void Build(GameObject root, DroidScreenArt art, Sprite screenBack, Sprite boardBack)
