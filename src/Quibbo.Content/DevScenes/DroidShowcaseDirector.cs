@@ -24,8 +24,8 @@ public sealed class DroidShowcaseDirector : Behaviour
         var level = new LevelData();
         level.QuibboSearchingConditions.TotalDetectsToFinish = 5;
         bus.Raise(new LevelInitEvent(level));
-        bus.Raise(new QuibboFoundEvent());
-        bus.Raise(new QuibboFoundEvent());
+        bus.Raise<QuibboFoundEvent>();
+        bus.Raise<QuibboFoundEvent>();
         bus.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
         StartCoroutine(ShowItem());
     }

@@ -52,6 +52,6 @@ public sealed class ItemsShowcaseDirector : Behaviour
 
         Instantiate(Runtime.Current.Resources.Load<Prefab>(FoundIconPrefab.Name)!);
         bus.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None));
-        bus.Raise(new QuibboFoundEvent());
+        bus.Raise<QuibboFoundEvent>();
     }
 }

@@ -106,7 +106,7 @@ public sealed partial class MixpanelAnalytics : Behaviour
         Log.Info("Clearing stored preferences");
         PlayerPrefs.DeleteAll();
         Log.Info("Clearing PlayerData");
-        EventManager.Instance.Raise(new DebugResetPlayerDataEvent());
+        EventManager.Instance.Raise<DebugResetPlayerDataEvent>();
     }
 
     /// <summary>Seconds since the application started, rounded.</summary>

@@ -14,7 +14,7 @@ public sealed partial class QuibboCharacter
     /// <summary>
     /// The chained steps' callbacks, made once: a method group makes a new delegate each time it is passed.
     /// </summary>
-    private Action? jumpAnim, scaleBack, rotateToPlayer, jumpToFeedingPoint, walkToFeedingPoint;
+    private Action? jumpAnim, scaleBack, rotateToPlayer, jumpToFeedingPoint, walkToFeedingPoint, chewed;
 
     /// <summary>
     /// Turns about the vertical axis toward a point. The turn always runs, even when there is nothing to

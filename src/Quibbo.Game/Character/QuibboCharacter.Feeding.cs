@@ -134,20 +134,19 @@ public sealed partial class QuibboCharacter
         allowFeed = false;
         Trigger(CandyHitHash);
         Sound(AudioIDs.QuibboChew);
-        EventManager.Instance.Raise(new QuibboCandyHit());
+        EventManager.Instance.Raise<QuibboCandyHit>();
     }
 
     /// <summary>Called by the eating clip once the candy is swallowed.</summary>
     public void OnEatAnimationEndEvent()
     {
         Trigger(ChewHash);
-        StartCoroutine(ChewTimer(chewTime));
+        CallAfter(chewTime, chewed ??= Chewed);
     }
 
-    private IEnumerator ChewTimer(float seconds)
+    private void Chewed()
     {
-        yield return new WaitForSeconds(seconds);
-        EventManager.Instance.Raise(new ChewAnimationEndEvent());
+        EventManager.Instance.Raise<ChewAnimationEndEvent>();
         Trigger(JumpOutHash);
     }
 

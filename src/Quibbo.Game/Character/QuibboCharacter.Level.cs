@@ -75,6 +75,6 @@ public sealed partial class QuibboCharacter
     private static IEnumerator RaiseInitializedAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        EventManager.Instance.Raise(new CharacterInitialized());
+        EventManager.Instance.Raise<CharacterInitialized>();
     }
 }

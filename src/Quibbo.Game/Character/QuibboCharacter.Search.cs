@@ -50,7 +50,7 @@ public sealed partial class QuibboCharacter
         Trigger(JumpStaticHash);
         hop = Tweener.MoveTo(GameObject, point.Transform.Position, HopTime, hop).SetEase(Ease.Linear).OnComplete(rotateToPlayer ??= RotateToPlayer);
         CurrentSpawnPoint = point;
-        EventManager.Instance.Raise(new QuibboHideEvent());
+        EventManager.Instance.Raise<QuibboHideEvent>();
     }
 
     private void RotateToPlayer()

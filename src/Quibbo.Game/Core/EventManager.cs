@@ -49,6 +49,9 @@ public sealed class EventManager
     /// <summary>Spare instances of reusable events, by <see cref="EventTypeId{T}"/>; see <see cref="RaiseReusable{T}"/>.</summary>
     private GameEvent?[] sparesByTypeId = new GameEvent?[64];
 
+    /// <summary>The one instance of each event without a payload, by <see cref="EventTypeId{T}"/>; see <see cref="Raise{T}()"/>.</summary>
+    private GameEvent?[] sharedByTypeId = new GameEvent?[64];
+
     /// <summary>
     /// Sees every raised event before its handlers do and may keep it: the test recorder. While one is
     /// set, reusable events are made afresh for each raise, so what it kept never changes.
@@ -150,6 +153,18 @@ public sealed class EventManager
         var id = EventTypeId<T>.Value;
         // Only Publish<T> writes this slot, always with handlers of T.
         if ((uint)id < (uint)slots.Length && slots[id] is { } slot) Dispatch(Unsafe.As<EventDelegate<T>[]>(slot), e);
+    }
+
+    /// <summary>
+    /// Raises an event that carries nothing but its type, from one instance kept for all its raises:
+    /// nothing in it can differ from one raise to the next, so handlers and observers may keep it.
+    /// </summary>
+    public void Raise<T>() where T : GameEvent, new()
+    {
+        var id = EventTypeId<T>.Value;
+        if (id >= sharedByTypeId.Length) Array.Resize(ref sharedByTypeId, Math.Max(id + 1, sharedByTypeId.Length * 2));
+        var shared = sharedByTypeId[id] ??= new T();
+        Raise(Unsafe.As<T>(shared));
     }
 
     /// <summary>

@@ -109,7 +109,7 @@ public sealed class DroidIntroCutsceneController : Behaviour
 
     public void AnimationEvent_PlaySpeech_Outro() => Speak(outroSpeech);
 
-    public void AnimationEvent_IntroSpeechEnd() => EventManager.Instance.Raise(new CutsceneIntroDroidSpeechEndEvent());
+    public void AnimationEvent_IntroSpeechEnd() => EventManager.Instance.Raise<CutsceneIntroDroidSpeechEndEvent>();
 
     /// <summary>Flies to <see cref="currentPosTarget"/> at the current speed, easing in and out.</summary>
     public void MoveToTarget()

@@ -174,7 +174,7 @@ public sealed class IntroCutsceneController : Behaviour
 
     private void GrabController()
     {
-        EventManager.Instance.Raise(new CutsceneIntroGrabControllerEvent());
+        EventManager.Instance.Raise<CutsceneIntroGrabControllerEvent>();
         var at = sceneControllerFX != null ? sceneControllerFX.Transform.Position : Transform.Position;
         SoundEvent.Raise(EventManager.Instance, AudioIDs.IntroFlash, at);
         sceneControllerModel?.SetActive(false);

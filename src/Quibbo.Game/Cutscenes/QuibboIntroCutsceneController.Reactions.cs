@@ -94,7 +94,7 @@ public sealed partial class QuibboIntroCutsceneController
     {
         Sound(AudioIDs.QuibboIntroScream);
         Trigger("scared");
-        EventManager.Instance.Raise(new CutsceneIntroPortalActivationEvent());
+        EventManager.Instance.Raise<CutsceneIntroPortalActivationEvent>();
     }
 
     public void AnimationEvent_LampFall() => Sound(AudioIDs.QuibboIntroFallSmash);

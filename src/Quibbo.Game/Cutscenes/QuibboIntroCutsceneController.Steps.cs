@@ -161,9 +161,9 @@ public sealed partial class QuibboIntroCutsceneController
     {
         yield return new WaitForSeconds(0.7f);
         Trigger("lamp_interact");
-        EventManager.Instance.Raise(new CutsceneIntroLampEvent());
+        EventManager.Instance.Raise<CutsceneIntroLampEvent>();
         yield return new WaitForSeconds(4.2f);
-        EventManager.Instance.Raise(new CutsceneIntroLampEvent());
+        EventManager.Instance.Raise<CutsceneIntroLampEvent>();
         OnLampInteractEvent();
     }
 
@@ -178,10 +178,10 @@ public sealed partial class QuibboIntroCutsceneController
     private System.Collections.IEnumerator WaitAndFinish(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        EventManager.Instance.Raise(new CutsceneIntroQuibboPortalJumpEvent());
+        EventManager.Instance.Raise<CutsceneIntroQuibboPortalJumpEvent>();
         Sound(AudioIDs.QuibboIntroDisappear);
         yield return new WaitForSeconds(3f);
-        EventManager.Instance.Raise(new CutsceneIntroNextPlayerViewEvent());
+        EventManager.Instance.Raise<CutsceneIntroNextPlayerViewEvent>();
     }
 
     private void Step(GameObject? target, MovementType movement, bool fixedTime = false, bool jumpSound = false)

@@ -52,7 +52,7 @@ public sealed class ControllerCutscene : Behaviour
         var bus = EventManager.Instance;
         SoundEvent.Raise(bus, AudioIDs.IntroControllerFloorHit, at);
         SoundEvent.Raise(bus, AudioIDs.IntroControllerSparks, at);
-        bus.Raise(new CutsceneIntroNextPlayerViewEvent());
+        bus.Raise<CutsceneIntroNextPlayerViewEvent>();
         if (controllerBurn != null)
         {
             controllerBurn.Transform.Position = new Vector3(at.X, 0.01f, at.Z);

@@ -105,9 +105,9 @@ public sealed class NodeController : Behaviour
         // A desktop keyboard is always at hand, so these keys, which can delete progress, need --dev.
         if (!Runtime.Current.Options.DeveloperMode) return;
         var bus = EventManager.Instance;
-        if (Engine.Input.GetKeyDown(KeyCode.U)) bus.Raise(new DebugSavePlayerDataEvent());
+        if (Engine.Input.GetKeyDown(KeyCode.U)) bus.Raise<DebugSavePlayerDataEvent>();
         if (Engine.Input.GetKeyDown(KeyCode.L)) bus.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, FlowController.CurrentLevelIndex, true));
-        if (Engine.Input.GetKeyDown(KeyCode.I)) bus.Raise(new DebugResetPlayerDataEvent());
+        if (Engine.Input.GetKeyDown(KeyCode.I)) bus.Raise<DebugResetPlayerDataEvent>();
         if (Engine.Input.GetKeyDown(KeyCode.C)) bus.Raise(new CutsceneFinishEvent(CutsceneIDs.CutsceneIntro));
     }
 

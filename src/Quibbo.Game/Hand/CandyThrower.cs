@@ -175,7 +175,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     private void Throw()
     {
-        EventManager.Instance.Raise(new CandyThrowEvent());
+        EventManager.Instance.Raise<CandyThrowEvent>();
         throwStart = false;
         throwEnd = false;
         nextFire = Time.time + throwerSettings.ThrowDelay;
@@ -232,7 +232,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         yield return new WaitForSeconds(walkTime);
         walkWait = null;
         if (dummy != null) yield break;
-        EventManager.Instance.Raise(new HandGrabToolAnimationEvent());
+        EventManager.Instance.Raise<HandGrabToolAnimationEvent>();
         StartGetCandy(GetCandyDelay);
     }
 

@@ -150,7 +150,7 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
             if (laserPointer?.currentSearchItem is not { } wanted) return ItemCheck.Decided;
             if (item.SearchItem != wanted)
             {
-                EventManager.Instance.Raise(new WrongItemTapEvent());
+                EventManager.Instance.Raise<WrongItemTapEvent>();
                 return ItemCheck.Decided;
             }
             if (item.Found) continue;
@@ -188,11 +188,11 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         {
             foundEventTimer = 0f;
             objectFound = true;
-            EventManager.Instance.Raise(new QuibboFoundEvent());
+            EventManager.Instance.Raise<QuibboFoundEvent>();
         }
         if (foundEventTimer > globalSettings.QuibboStayDelay)
         {
-            EventManager.Instance.Raise(new QuibboSearchTimeoutEvent());
+            EventManager.Instance.Raise<QuibboSearchTimeoutEvent>();
             foundEventTimer = 0f;
         }
     }

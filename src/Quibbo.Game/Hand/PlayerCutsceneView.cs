@@ -71,7 +71,7 @@ public sealed class PlayerCutsceneView : Behaviour
 
         viewTimer += Time.deltaTime;
         if (viewTimer <= currentViewTimeGoal) return;
-        EventManager.Instance.Raise(new CutsceneIntroPlayerViewEvent());
+        EventManager.Instance.Raise<CutsceneIntroPlayerViewEvent>();
         viewTimer = 0f;
         allowPlayerView--;
         currentTarget++;

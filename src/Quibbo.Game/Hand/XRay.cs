@@ -169,7 +169,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         if (seen == null || target?.Item == null) return false;
         if (seen.SearchItem != target.Item)
         {
-            EventManager.Instance.Raise(new WrongItemTapEvent());
+            EventManager.Instance.Raise<WrongItemTapEvent>();
             return false;
         }
         if (!seen.Found)

@@ -80,7 +80,7 @@ public sealed class InputController : Behaviour
             if (notifyTimer >= ControllerNotificationTime - 1e-4f && !notified)
             {
                 notified = true;
-                EventManager.Instance.Raise(new InitNotifyForController());
+                EventManager.Instance.Raise<InitNotifyForController>();
             }
         }
     }

@@ -134,7 +134,7 @@ public sealed partial class VRPointerLaser : Behaviour
         uiInput = UIRayInput.Module(uiInput);
         uiInput.SetPointer(new Ray(mTransform.Position, mTransform.Forward), UIButtonDown());
 
-        if (NodeController.DebugMode && userInput is { Fire2ButtonClick: true }) EventManager.Instance.Raise(new DebugForceSearchHintEvent());
+        if (NodeController.DebugMode && userInput is { Fire2ButtonClick: true }) EventManager.Instance.Raise<DebugForceSearchHintEvent>();
 
         var origin = start.Position;
         var forward = Mathx.NormalizedOrZero(start.Forward);
@@ -227,7 +227,7 @@ public sealed partial class VRPointerLaser : Behaviour
     /// <summary>Distance of the gameplay ray's hit, or infinity; a pull on what it hits finds it.</summary>
     private float RaycastToGetGameplayHit(Vector3 origin, Vector3 forward)
     {
-        if (NodeController.DebugMode && DebugClick()) EventManager.Instance.Raise(new DebugUserClickEvent());
+        if (NodeController.DebugMode && DebugClick()) EventManager.Instance.Raise<DebugUserClickEvent>();
 
         var delay = globalSettings.ToolFireDelay;
         var time = Time.time;
@@ -254,7 +254,7 @@ public sealed partial class VRPointerLaser : Behaviour
             case LevelStates.QuibboSearch:
                 quibboCharacter ??= FindObjectOfType<QuibboCharacter>();
                 if (quibboCharacter is { Discoverable: true } && HitComponent<QuibboCharacter>(hit) != null)
-                    EventManager.Instance.Raise(new QuibboFoundEvent());
+                    EventManager.Instance.Raise<QuibboFoundEvent>();
                 break;
         }
         return hit.Distance;
@@ -262,7 +262,7 @@ public sealed partial class VRPointerLaser : Behaviour
 
     private void ItemSearchPull(RaycastHit hit)
     {
-        if (HitComponent<QuibboCharacter>(hit) != null) EventManager.Instance.Raise(new QuibboClickEvent());
+        if (HitComponent<QuibboCharacter>(hit) != null) EventManager.Instance.Raise<QuibboClickEvent>();
         if (hit.GameObject.Layer != SearchItemLayer || HitComponent<LevelSearchItem>(hit) is not { } item) return;
         if (currentSearchItem == null) return;
         if (item.SearchItem == currentSearchItem)
@@ -273,7 +273,7 @@ public sealed partial class VRPointerLaser : Behaviour
         }
         else
         {
-            EventManager.Instance.Raise(new WrongItemTapEvent());
+            EventManager.Instance.Raise<WrongItemTapEvent>();
         }
     }
 

@@ -147,7 +147,7 @@ public sealed class QuibboSearchState : ILevelState
     private QuibboSpawnPoint? GetNextSpawnPoint()
     {
         if (pointsCompleted.Count < stateGoal - 1) return GetRandomSpawnPoint();
-        EventManager.Instance.Raise(new EndViewTimeoutEvent());
+        EventManager.Instance.Raise<EndViewTimeoutEvent>();
         var end = EngineObject.FindObjectsOfType<QuibboSpawnPoint>().FirstOrDefault(p => p.SpawnEnd);
         if (end != null) return end;
         Log.Warning($"Level '{stateController.LevelName}': no end point for the search; Quibbo's last hiding place is a random one.");

@@ -135,7 +135,7 @@ public sealed class TypedCallRecognizer : Behaviour
         var aim = source.Transform;
         if (!Physics.Raycast(aim.Position, aim.Forward, out var hit, FindRayLength)) return;
         if (hit.Collider.GameObject.GetComponentInParent<QuibboCharacter>() == null) return;
-        EventManager.Instance.Raise(new QuibboFoundEvent());
+        EventManager.Instance.Raise<QuibboFoundEvent>();
         state!.OnQuibboFound();
     }
 

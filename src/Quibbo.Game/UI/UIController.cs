@@ -37,7 +37,7 @@ public sealed class UIController
     /// <summary>Tells the game a level's scene is up; other scenes get no notice.</summary>
     public void InitializeSceneUI(SceneTypes sceneType)
     {
-        if (sceneType == SceneTypes.Gameplay) EventManager.Instance.Raise(new SceneUILoadedEvent());
+        if (sceneType == SceneTypes.Gameplay) EventManager.Instance.Raise<SceneUILoadedEvent>();
     }
 
     private bool CreateDroid()

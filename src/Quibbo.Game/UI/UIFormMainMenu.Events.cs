@@ -44,7 +44,7 @@ public sealed partial class UIFormMainMenu
     {
         if (e.LongPress) return;
         if (formState) VrRuntime.Current.ShowConfirmQuit();
-        else if (FlowController.CurrentSceneType == SceneTypes.Gameplay) EventManager.Instance.Raise(new ReturnToMenuEvent());
+        else if (FlowController.CurrentSceneType == SceneTypes.Gameplay) EventManager.Instance.Raise<ReturnToMenuEvent>();
     }
 
     private void ClickSound() => SoundEvent.Raise(EventManager.Instance, AudioIDs.PortalButtonClick, mTransform.Position);
@@ -61,7 +61,7 @@ public sealed partial class UIFormMainMenu
     {
         if (lockClicks) return;
         lockClicks = true;
-        EventManager.Instance.Raise(new ContinueGameEvent());
+        EventManager.Instance.Raise<ContinueGameEvent>();
         ClickSound();
     }
 
@@ -110,13 +110,13 @@ public sealed partial class UIFormMainMenu
 
     private void OnIntroClick()
     {
-        EventManager.Instance.Raise(new DebugIntroSceneClickEvent());
+        EventManager.Instance.Raise<DebugIntroSceneClickEvent>();
         ClickSound();
     }
 
     private void OnOutroClick()
     {
-        EventManager.Instance.Raise(new DebugOutroSceneClickEvent());
+        EventManager.Instance.Raise<DebugOutroSceneClickEvent>();
         ClickSound();
     }
 }

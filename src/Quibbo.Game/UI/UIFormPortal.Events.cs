@@ -107,7 +107,7 @@ public sealed partial class UIFormPortal
     {
         if (e.LongPress || !state) return;
         SetPortalState(false);
-        EventManager.Instance.Raise(new ReturnToMenuEvent());
+        EventManager.Instance.Raise<ReturnToMenuEvent>();
     }
 
     private void SetTexts(string status, string objective)

@@ -122,7 +122,7 @@ public sealed partial class UIFormPortal
         autoOpenTimer = Time.time + autoOpenTime;
         SetPortalState(true);
         StartCoroutine(AnimateItemsPBar(1f));
-        EventManager.Instance.Raise(new ItemAcquiredEvent());
+        EventManager.Instance.Raise<ItemAcquiredEvent>();
     }
 
     private IEnumerator AnimateItemsPBar(float time)

@@ -69,14 +69,14 @@ public sealed partial class UIFormPortal
     {
         ClickSound();
         ResetForm();
-        EventManager.Instance.Raise(new LevelRestartEvent());
+        EventManager.Instance.Raise<LevelRestartEvent>();
     }
 
     private void OnToMenuClick()
     {
         ClickSound();
         SetPortalState(false);
-        EventManager.Instance.Raise(new ReturnToMenuEvent());
+        EventManager.Instance.Raise<ReturnToMenuEvent>();
     }
 
     private void OnOkClick()
@@ -87,22 +87,22 @@ public sealed partial class UIFormPortal
         StartCoroutine(After(1.5f, SetTutorial));
         var bus = EventManager.Instance;
         bus.Raise(new TutorialStepCompleteEvent(TutorialSteps.PressTriggerToInteract, 1, 1));
-        bus.Raise(new TutorialPortalMenuClosedEvent());
+        bus.Raise<TutorialPortalMenuClosedEvent>();
     }
 
     private void OnNextClick()
     {
         ClickSound();
-        EventManager.Instance.Raise(new NextLevelEvent());
+        EventManager.Instance.Raise<NextLevelEvent>();
     }
 
     private void OnPreviousClick()
     {
         ClickSound();
-        EventManager.Instance.Raise(new PreviousLevelEvent());
+        EventManager.Instance.Raise<PreviousLevelEvent>();
     }
 
-    private void OnNextPhaseClick() => EventManager.Instance.Raise(new DebugNextPhaseEvent());
+    private void OnNextPhaseClick() => EventManager.Instance.Raise<DebugNextPhaseEvent>();
 
-    private void OnSwitchFXClick() => EventManager.Instance.Raise(new DebugSwitchLocationFXEvent());
+    private void OnSwitchFXClick() => EventManager.Instance.Raise<DebugSwitchLocationFXEvent>();
 }

@@ -54,7 +54,7 @@ public sealed partial class UIFormSettings : UIForm, IModalPanel
         if (!IsOpen) return;
         GameObject.SetActive(false);
         ModalPanels.Current.Closed(this);
-        EventManager.Instance.Raise(new SettingsClosedEvent());
+        EventManager.Instance.Raise<SettingsClosedEvent>();
     }
 
     internal static void ClickSound(Vector3 position) => SoundEvent.Raise(EventManager.Instance, AudioIDs.PortalButtonClick, position);
@@ -78,7 +78,7 @@ public sealed partial class UIFormSettings : UIForm, IModalPanel
 
     private void OnControls()
     {
-        EventManager.Instance.Raise(new ControlsHelpEvent());
+        EventManager.Instance.Raise<ControlsHelpEvent>();
         ClickSound(Transform.Position);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibbo.Game.Core;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Core;
 
@@ -22,9 +23,10 @@ public sealed class ReusableEventTests
         bus.Watcher = _ => { };
         SoundEvent.Raise(bus, AudioIDs.Jump, Vector3.One);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) SoundEvent.Raise(bus, AudioIDs.QuibboChew, new Vector3(i, 0f, 0f));
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = Allocations.Fewest(() =>
+        {
+            for (var i = 0; i < 100; i++) SoundEvent.Raise(bus, AudioIDs.QuibboChew, new Vector3(i, 0f, 0f));
+        }, setUp: () => heard.RemoveRange(1, heard.Count - 1));
 
         Assert.Equal(0, bytes);
         Assert.Equal((AudioIDs.Jump, Vector3.One), heard[0]);
@@ -59,5 +61,26 @@ public sealed class ReusableEventTests
 
         var sounds = kept.Cast<SoundEvent>().Select(e => (e.AudioID, e.Position)).ToList();
         Assert.Equal([(AudioIDs.Jump, Vector3.One), (AudioIDs.ItemFound, Vector3.Zero)], sounds);
+    }
+
+    [Fact]
+    public void An_event_without_payload_is_one_instance_for_every_raise_and_allocates_nothing_after_the_first()
+    {
+        var kept = new List<GameEvent>(64);
+        var handled = 0;
+        bus.Observer = kept.Add;
+        bus.AddListener<QuibboHideEvent>(_ => handled++);
+        bus.Raise<QuibboHideEvent>();
+        var first = Assert.IsType<QuibboHideEvent>(kept[0]);
+
+        var bytes = Allocations.Fewest(() =>
+        {
+            for (var i = 0; i < 50; i++) bus.Raise<QuibboHideEvent>();
+        }, setUp: () => kept.Clear());
+
+        Assert.Equal(0, bytes);
+        Assert.True(handled >= 51);
+        Assert.Equal(50, kept.Count);
+        Assert.All(kept, e => Assert.Same(first, e));
     }
 }

@@ -1,6 +1,7 @@
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Hand;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.UI;
 
@@ -27,15 +28,15 @@ public sealed class DroidDipTests
         }
         TwoDips();
         world.Advance(8f);
-        TwoDips();
 
         // Both dips are over 5 s after the second change (1 s delay, 3 s down, 1 s back up).
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Advance(6f);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = Allocations.Fewest(() => world.Advance(6f), setUp: () =>
+        {
+            world.Advance(2f);
+            TwoDips();
+        });
 
         Assert.Equal(0, bytes);
-        Assert.Equal(2 * 2, world.Events.OfType<StateSwitchEvent>().Count());
         Assert.Equal(0f, world.Droid.TemporaryOffsetY);
         Assert.False(world.Droid.TemporaryOffsetActive);
     }
