@@ -7,7 +7,7 @@ namespace Quibbo.Engine;
 public sealed class TweenEngine
 {
     /// <summary>Holds the place a restarted tween left, so the list's order and the tick's count stay as they were.</summary>
-    private static readonly Tween Vacated = new Tween(TweenKind.Value, null, 0f, 0f).Finished();
+    private readonly Tween vacated = new Tween(TweenKind.Value, null, 0f, 0f).Finished();
 
     private readonly Runtime runtime;
     private readonly List<Tween> tweens = [];
@@ -22,7 +22,7 @@ public sealed class TweenEngine
     /// </summary>
     internal Tween Add(Tween tween)
     {
-        if (tween.ListIndex >= 0) tweens[tween.ListIndex] = Vacated;
+        if (tween.ListIndex >= 0) tweens[tween.ListIndex] = vacated;
         if (tween.Target != null && tween.Kind != TweenKind.Value)
         {
             foreach (var other in tweens)

@@ -57,7 +57,7 @@ public sealed class DroidAudioController : Behaviour
         if (Runtime.Current.Options.DeveloperMode && Engine.Input.GetKeyDown(KeyCode.A)) Play(speechPassengerMissing);
         if (!isPlaying || aSource is not { isPlaying: false }) return;
         isPlaying = false;
-        EventManager.Instance.Raise(new DroidSpeechEvent(false));
+        EventManager.Instance.Raise(DroidSpeechEvent.Ended);
     }
 
     /// <summary>The portal-fixed line for a level won at <paramref name="buildIndex"/>, given a draw of 0 to 3.</summary>
@@ -92,7 +92,7 @@ public sealed class DroidAudioController : Behaviour
     {
         if (!Enabled || e.LevelFinishCondition != LevelFinishType.NextLevel) return;
         var clip = PortalFixedLine(SceneManager.GetActiveScene().BuildIndex, DrawQuarter());
-        StartCoroutine(WaitAndPlayAudioClip(WinLineDelay, clip, () => EventManager.Instance.Raise(new DroidSpeechEvent(true))));
+        StartCoroutine(WaitAndPlayAudioClip(WinLineDelay, clip, () => EventManager.Instance.Raise(DroidSpeechEvent.Started)));
     }
 
     private IEnumerator WaitAndPlayAudioClip(float waitTime, AudioClip? clip, Action? onDone = null)

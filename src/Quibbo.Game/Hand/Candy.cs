@@ -69,10 +69,10 @@ public sealed class Candy : Behaviour
 
     public void SetThrow()
     {
-        // One scale tween replaces another on the same object, so the shrink starts when the swell ends.
+        // The shrink starts when the swell ends, as the same tween restarted from its own completion.
         var shrinkDelay = MathF.Max(0f, lifetime - 1f);
-        Tweener.ScaleTo(GameObject, ThrownScale, 0.5f)
-            .OnComplete(() => Tweener.ScaleTo(GameObject, Vector3.Zero, 0.5f).SetDelay(shrinkDelay));
+        var scale = Tweener.ScaleTo(GameObject, ThrownScale, 0.5f);
+        scale.OnComplete(() => Tweener.ScaleTo(GameObject, Vector3.Zero, 0.5f, scale).SetDelay(shrinkDelay));
         Destroy(GameObject, lifetime);
     }
 

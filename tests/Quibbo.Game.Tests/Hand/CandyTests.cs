@@ -108,7 +108,11 @@ public sealed class CandyTests : IDisposable
         candy.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.4f);
 
         candy.SetThrow();
-        world.Advance(0.55f);
+        world.Advance(0.4f);
+        // The swell hands over to the shrink by restarting itself: nothing is made as it ends.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Advance(0.15f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(new Vector3(0.8f, 0.8f, 0.6f), candy.Transform.LocalScale);
         world.Advance(0.85f);
         Assert.Equal(new Vector3(0.8f, 0.8f, 0.6f), candy.Transform.LocalScale);
