@@ -59,24 +59,13 @@ public sealed class BotHands(ScriptedInput input)
         yield return MoveTo(Centre);
     }
 
+    private readonly PointerMove move = new(input, MaxRiseSpeed);
+
     /// <summary>
     /// Moves the pointer to a pixel: at once when it goes down or sideways, slowly when it goes up, so
-    /// that no move but a throw reads as a flick.
+    /// that no move but a throw reads as a flick. The kept move, unless another routine holds it.
     /// </summary>
-    public IEnumerator MoveTo(Vector2 pixel)
-    {
-        // A throw cut short leaves no glide behind.
-        input.MouseVelocity = Vector2.Zero;
-        var rise = Screen.height * MaxRiseSpeed * Time.deltaTime;
-        while (input.MousePosition.Y - pixel.Y > rise)
-        {
-            var position = input.MousePosition;
-            input.MoveMouseTo(new Vector2(pixel.X, position.Y - rise));
-            yield return null;
-        }
-        input.MoveMouseTo(pixel);
-        yield return null;
-    }
+    public IEnumerator MoveTo(Vector2 pixel) => (move.InUse ? new PointerMove(input, MaxRiseSpeed) : move).Set(pixel);
 
     /// <summary>Turns the head until the point lies straight ahead.</summary>
     public IEnumerator LookAt(Vector3 world)
