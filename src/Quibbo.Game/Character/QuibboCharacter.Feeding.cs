@@ -7,9 +7,9 @@ namespace Quibbo.Game.Character;
 
 public sealed partial class QuibboCharacter
 {
-    private AnimationCurve curveX = new();
-    private AnimationCurve curveY = new();
-    private AnimationCurve curveZ = new();
+    private readonly AnimationCurve curveX = new();
+    private readonly AnimationCurve curveY = new();
+    private readonly AnimationCurve curveZ = new();
 
     private void OnQuibboNewFeedPointEvent(QuibboNewFeedPointEvent e)
     {
@@ -22,7 +22,7 @@ public sealed partial class QuibboCharacter
         }
         checkFreezeState = true;
         StopAllCoroutines();
-        walkRoutine = null;
+        walking = null;
 
         var point = e.FeedPoint;
         if (point != null && !point.IsDestroyed)
@@ -56,10 +56,10 @@ public sealed partial class QuibboCharacter
 
     private IEnumerator WaitForNextFeedPoint(QuibboNewFeedPointEvent e)
     {
-        if (walkRoutine != null)
+        if (walking != null)
         {
-            StopCoroutine(walkRoutine);
-            walkRoutine = null;
+            StopCoroutine(walking);
+            walking = null;
         }
         yield return new WaitForSeconds(FeedPointJumpWait);
         checkFreezeState = false;
@@ -86,7 +86,8 @@ public sealed partial class QuibboCharacter
     {
         animator?.SetTrigger("walk");
         SetNewMovementCurve();
-        walkRoutine = StartCoroutine(Walk(walkTime));
+        walking = (walks.Idle() ?? walks.Keep(new Walking(this))).Set(walkTime);
+        StartReusable(walking);
     }
 
     /// <summary>Flat tangents at both ends, so the walk eases in and out.</summary>
@@ -94,29 +95,17 @@ public sealed partial class QuibboCharacter
     {
         var from = Transform.Position;
         var to = feedingPoint?.Transform.Position ?? from;
-        curveX = new AnimationCurve(new Keyframe(0f, from.X), new Keyframe(1f, to.X));
-        curveY = new AnimationCurve(new Keyframe(0f, from.Y), new Keyframe(1f, to.Y));
-        curveZ = new AnimationCurve(new Keyframe(0f, from.Z), new Keyframe(1f, to.Z));
+        SetEnds(curveX, from.X, to.X);
+        SetEnds(curveY, from.Y, to.Y);
+        SetEnds(curveZ, from.Z, to.Z);
     }
 
-    private IEnumerator Walk(float duration)
+    /// <summary>The curve's keys become these two, at times 0 and 1, with the curve kept for the next walk.</summary>
+    private static void SetEnds(AnimationCurve curve, float from, float to)
     {
-        var start = Time.time;
-        var end = start + duration;
-        var timer = 0f;
-        // One wait object for the whole walk: it carries no state, and a walk should not allocate per frame.
-        var endOfFrame = new WaitForEndOfFrame();
-        while (Time.time < end)
-        {
-            yield return endOfFrame;
-            timer += Time.time - start;
-            start = Time.time;
-            var t = Math.Min(timer / duration, 1f);
-            // Half the ground height keeps the feet on a bumpy path without following every pebble.
-            Transform.Position = new Vector3(curveX.Evaluate(t), (curveY.Evaluate(t) + ground.Y) * 0.5f, curveZ.Evaluate(t));
-        }
-        walkRoutine = null;
-        OnJumpRightAnimationEvent();
+        while (curve.Length > 0) curve.RemoveKey(curve.Length - 1);
+        curve.AddKey(new Keyframe(0f, from));
+        curve.AddKey(new Keyframe(1f, to));
     }
 
     /// <summary>Called by the feeding jump's clip as it lands, and at the end of a walk: now it waits for candy.</summary>

@@ -84,7 +84,10 @@ public sealed partial class QuibboCharacter : Behaviour
     private Vector3 ground;
     private Vector3 groundTarget;
     private RaycastHit bottomRaycastHit;
-    private Coroutine? walkRoutine;
+    /// <summary>The walk running now, if any, so a new feeding point can stop it.</summary>
+    private ReusableRoutine? walking;
+
+    private readonly RoutinePool<Walking> walks = new();
 
     /// <summary>The hiding place it occupies; null after a level's reset.</summary>
     public QuibboSpawnPoint? CurrentSpawnPoint { get; private set; }

@@ -10,29 +10,14 @@ public sealed partial class UIFormDroid
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     /// <summary>Dips and ramps that have ended, started again for the next ones.</summary>
-    private readonly List<Dip> dips = [];
-    private readonly List<HeightRamp> ramps = [];
+    private readonly RoutinePool<Dip> dips = new();
+    private readonly RoutinePool<HeightRamp> ramps = new();
 
     private void StartDip(float startDelay, float offset, float time, Action? onDone = null, bool useStopToken = false) =>
-        StartReusable((Idle(dips) ?? Keep(dips, new Dip(this))).Set(startDelay, offset, time, onDone, useStopToken));
+        StartReusable((dips.Idle() ?? dips.Keep(new Dip(this))).Set(startDelay, offset, time, onDone, useStopToken));
 
     /// <summary>Moves the dip's height from where it is now to <paramref name="to"/> over <see cref="RampTime"/>.</summary>
-    private void StartRamp(float to) => StartReusable((Idle(ramps) ?? Keep(ramps, new HeightRamp(this))).Set(temporaryOffsetY, to));
-
-    private static T? Idle<T>(List<T> pool) where T : ReusableRoutine
-    {
-        foreach (var routine in pool)
-        {
-            if (!routine.IsRunning) return routine;
-        }
-        return null;
-    }
-
-    private static T Keep<T>(List<T> pool, T made)
-    {
-        pool.Add(made);
-        return made;
-    }
+    private void StartRamp(float to) => StartReusable((ramps.Idle() ?? ramps.Keep(new HeightRamp(this))).Set(temporaryOffsetY, to));
 
     /// <summary>Plays the throw pictures twice per pass; with the stop token it loops until OK is clicked.</summary>
     private IEnumerator ShowThrowTutorial(float showTime, bool useStopToken)

@@ -53,6 +53,23 @@ public sealed class ReusableRoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_pool_gives_overlapping_runs_their_own_routine_and_reuses_ended_ones()
+    {
+        var pool = new RoutinePool<Steps>();
+        Steps Take() => pool.Idle() ?? pool.Keep(new Steps(journal, "pooled"));
+
+        var first = Take().Set(0.05f);
+        host.StartReusable(first);
+        var second = Take().Set(0.05f);
+        host.StartReusable(second);
+        Step(10);
+
+        Assert.NotSame(first, second);
+        Assert.Same(first, Take());
+        Assert.Equal(2, journal.Count(l => l.EndsWith("pooled end")));
+    }
+
+    [Fact]
     public void Restarting_a_finished_routine_and_calling_after_a_delay_allocate_nothing()
     {
         var steps = new Steps(null, "A");
