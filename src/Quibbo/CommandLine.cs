@@ -29,6 +29,9 @@ public static class CommandLine
           --dev               enable the developer keys
           --validate-levels   check that every level file can be played through, one line a level;
                               exits 0 when all pass and 1 otherwise (needs no window)
+          --stamp FILE        with --validate-levels: when all pass, note it in FILE for these very files
+                              and this build; a start that finds the note next to the program skips the
+                              check (a Release build leaves one there)
           --no-analytics      send and record no analytics events
           --analytics-endpoint URL
                               send analytics events to URL instead (for tests)
@@ -70,6 +73,7 @@ public static class CommandLine
                     "--autoplay" => options with { Autoplay = true },
                     "--place-pictures" => options with { PlacePictures = true },
                     "--validate-levels" => options with { ValidateLevels = true },
+                    "--stamp" => options with { LevelStamp = Value() },
                     "--dev" => options with { Dev = true },
                     "--no-analytics" => options with { NoAnalytics = true },
                     "--analytics-endpoint" => options with { AnalyticsEndpoint = Endpoint(Value()) },
@@ -84,6 +88,7 @@ public static class CommandLine
                 return (null, e.Message);
             }
         }
+        if (options.LevelStamp != null && !options.ValidateLevels) return (null, "--stamp goes with --validate-levels");
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; drop --headless");
         if (options.PlacePictures)
         {

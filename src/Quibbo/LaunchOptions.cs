@@ -35,4 +35,7 @@ public sealed record LaunchOptions
 
     /// <summary>Check every level file and say so, one line a level; no window, no game.</summary>
     public bool ValidateLevels { get; init; }
+
+    /// <summary>With <see cref="ValidateLevels"/>: where to note that every level passed (the build does, next to the program).</summary>
+    public string? LevelStamp { get; init; }
 }

@@ -30,7 +30,7 @@ public static class Program
             return 0;
         }
 
-        if (options.ValidateLevels) return ShippedLevels.Run(output, errors);
+        if (options.ValidateLevels) return ShippedLevels.Run(output, errors, stampFile: options.LevelStamp);
 
         Runtime? runtime = null;
         var width = options.Width ?? LaunchOptions.DefaultWidth;
@@ -65,7 +65,7 @@ public static class Program
             // The stamp is taken before the files are read, so a file changed in between is checked next time.
             var levelStamp = LevelCheckStamp.Of(ConfigLoader.DefaultFolder, PlaceLoader.DefaultFolder);
             ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime),
-                Path.Combine(runtime.App.PersistentDataPath, LevelCheckStamp.FileName), levelStamp);
+                Path.Combine(runtime.App.PersistentDataPath, LevelCheckStamp.FileName), levelStamp, LevelCheckStamp.ShippedFile);
             runtime.Service<GameStartOptions>().Level = options.Level;
             if (bot != null && options.PlacePictures) PlacePictures.Start(bot);
             else if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);

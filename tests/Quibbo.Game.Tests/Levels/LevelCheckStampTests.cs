@@ -70,6 +70,29 @@ public sealed class LevelCheckStampTests : IDisposable
     }
 
     [Fact]
+    public void The_stamp_the_build_leaves_stands_for_a_check_of_exactly_its_files()
+    {
+        var shipped = Path.Combine(root, "program", LevelCheckStamp.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
+        Assert.Equal(0, ShippedLevels.Run(TextWriter.Null, TextWriter.Null, config, levels, shipped));
+        var good = LevelCheckStamp.Of(config, levels);
+        Assert.True(LevelCheckStamp.Matches(shipped, good));
+
+        // A first start (no stamp in its data folder) takes the build's word: nothing is checked or written.
+        ShippedLevels.ThrowIfAnyCannotBeFinished(Read(), stampFile, good, shipped);
+        Assert.False(File.Exists(stampFile));
+
+        // Other files: checked and refused, whatever the build left; and a failing check leaves no stamp.
+        var level = Path.Combine(levels, "level_05.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"final\": true", "\"final\": false"));
+        var broken = LevelCheckStamp.Of(config, levels);
+        Assert.Throws<ConfigException>(() => ShippedLevels.ThrowIfAnyCannotBeFinished(Read(), stampFile, broken, shipped));
+        File.Delete(shipped);
+        Assert.Equal(1, ShippedLevels.Run(TextWriter.Null, TextWriter.Null, config, levels, shipped));
+        Assert.False(File.Exists(shipped));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_take_the_stamp_only_means_checking_again()
     {
         var missing = Path.Combine(root, "gone", LevelCheckStamp.FileName);

@@ -20,6 +20,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--headless --scene nowhere", "no scene named 'nowhere'")]
     [InlineData("--analytics-endpoint ftp://x", "--analytics-endpoint wants an http or https address")]
     [InlineData("--seed many", "--seed wants a whole number")]
+    [InlineData("--headless --stamp levels-checked.txt", "--stamp goes with --validate-levels")]
     [InlineData("--data-dir /etc/hostname", "is a file, not a folder")]
     [InlineData("--data-dir /etc/hostname/saves", "lies under the file /etc/hostname")]
     [InlineData("--data-dir /tmp/" + LongName, "folder name longer than 255 bytes")]

@@ -16,6 +16,12 @@ public static class LevelCheckStamp
 {
     public const string FileName = "levels-checked.txt";
 
+    /// <summary>
+    /// The stamp the build leaves next to the program (`--validate-levels --stamp`), so that a first start,
+    /// with a data folder that has none yet, need not check the shipped levels again.
+    /// </summary>
+    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, FileName);
+
     /// <summary>The hash of the folders' files (names and bytes, in name order) and of this build.</summary>
     public static string Of(params string[] folders)
     {

@@ -30,12 +30,14 @@ public static class ShippedLevels
 
     /// <summary>
     /// The start-up check: as <see cref="ThrowIfAnyCannotBeFinished(InstalledContent)"/>, skipped when
-    /// <paramref name="stampFile"/> holds <paramref name="stamp"/> (taken of the files before they were
-    /// read), and the stamp written there once every level passed.
+    /// <paramref name="stampFile"/> or <paramref name="shippedStampFile"/> (the one the build left next to
+    /// the program) holds <paramref name="stamp"/> (taken of the files before they were read), and the stamp
+    /// written to <paramref name="stampFile"/> once every level passed.
     /// </summary>
-    public static void ThrowIfAnyCannotBeFinished(InstalledContent content, string stampFile, string stamp)
+    public static void ThrowIfAnyCannotBeFinished(InstalledContent content, string stampFile, string stamp, string? shippedStampFile = null)
     {
         if (LevelCheckStamp.Matches(stampFile, stamp)) return;
+        if (shippedStampFile != null && LevelCheckStamp.Matches(shippedStampFile, stamp)) return;
         ThrowIfAnyCannotBeFinished(content);
         LevelCheckStamp.Write(stampFile, stamp);
     }
@@ -43,14 +45,19 @@ public static class ShippedLevels
     /// <summary>
     /// --validate-levels: one line per level on <paramref name="output"/>; 0 when every level passes, 1
     /// when one does not or a config or place file cannot be read (said in one line on <paramref name="errors"/>).
+    /// When every level passes, the stamp of the files read is written to <paramref name="stampFile"/> if one is given.
     /// </summary>
-    public static int Run(TextWriter output, TextWriter errors, string? configFolder = null, string? placesFolder = null)
+    public static int Run(TextWriter output, TextWriter errors, string? configFolder = null, string? placesFolder = null, string? stampFile = null)
     {
         IReadOnlyList<Report> reports;
+        configFolder ??= ConfigLoader.DefaultFolder;
+        placesFolder ??= PlaceLoader.DefaultFolder;
+        // Taken before the files are read, as at start-up, so a file changed in between is checked next time.
+        var stamp = stampFile != null ? LevelCheckStamp.Of(configFolder, placesFolder) : null;
         try
         {
-            var config = ConfigLoader.Load(configFolder ?? ConfigLoader.DefaultFolder);
-            reports = Validate(config, PlaceLibrary.Load(placesFolder ?? PlaceLoader.DefaultFolder, PropCatalogue.Shipped));
+            var config = ConfigLoader.Load(configFolder);
+            reports = Validate(config, PlaceLibrary.Load(placesFolder, PropCatalogue.Shipped));
         }
         catch (ConfigException e)
         {
@@ -59,6 +66,8 @@ public static class ShippedLevels
             return 1;
         }
         foreach (var report in reports) output.WriteLine(report);
-        return reports.All(r => r.Problems.Count == 0) ? 0 : 1;
+        if (reports.Any(r => r.Problems.Count > 0)) return 1;
+        if (stampFile != null) LevelCheckStamp.Write(stampFile, stamp!);
+        return 0;
     }
 }
