@@ -12,6 +12,9 @@ internal sealed class PassLights
 
     public int Count { get; private set; }
 
+    /// <summary>Every packed light as if it reached one draw: the most any draw of this pass can be lit by.</summary>
+    public LightLayout All { get; private set; }
+
     /// <summary>The cookie images by slot; a null slot is unused.</summary>
     public Texture?[] Cookies { get; } = new Texture?[ShaderInterface.MaxCookies];
 
@@ -19,6 +22,7 @@ internal sealed class PassLights
     {
         Array.Clear(Cookies);
         Count = Math.Min(selected.Count, lights.Length);
+        var all = default(LightLayout);
         for (var i = 0; i < Count; i++)
         {
             var light = selected[i];
@@ -36,6 +40,7 @@ internal sealed class PassLights
                     kind = free == 0 ? LightKind.SpotCookie0 : LightKind.SpotCookie1;
                 }
             }
+            all = all.With(kind);
             lights[i] = new LightData(
                 kind,
                 t.Position,
@@ -51,6 +56,7 @@ internal sealed class PassLights
                 light.CullingMask,
                 new LightReach(light.Type, t.Position, t.Forward, light.Range, outer));
         }
+        All = all;
     }
 
     /// <summary>

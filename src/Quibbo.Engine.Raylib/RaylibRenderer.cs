@@ -24,8 +24,9 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private const int UnusedFrames = 36_000;
 
     private readonly Runtime runtime;
+    /// <summary>Per camera, the scene load and the pass's lights it was last warmed for.</summary>
+    private readonly Dictionary<Camera, (int Load, LightLayout Lights)> warmed = new(ReferenceEqualityComparer.Instance);
     private int warmedLoad = -1;
-    private bool warming;
     private readonly RenderRegistry registry;
     private readonly ShaderLibrary shaders;
     private readonly RenderEnvironment environment;
@@ -71,8 +72,12 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     {
         if (!loaded) return;
         frame++;
-        warming = runtime.Scenes.LoadCount != warmedLoad;
-        warmedLoad = runtime.Scenes.LoadCount;
+        if (runtime.Scenes.LoadCount != warmedLoad)
+        {
+            // The last scene's cameras are gone.
+            warmed.Clear();
+            warmedLoad = runtime.Scenes.LoadCount;
+        }
         if (frame % 120 == 0)
         {
             meshes.Collect(frame - UnusedFrames);
@@ -184,7 +189,12 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         context.Selection.Select(camera, registry.Lights);
         context.Lights.Pack(context.Selection.Selected);
         BindCookies(context.Lights);
-        if (warming) Warm(camera, replacementShader, replacementTag, context);
+        var warmKey = (warmedLoad, context.Lights.All);
+        if (!warmed.TryGetValue(camera, out var last) || last != warmKey)
+        {
+            Warm(camera, replacementShader, replacementTag, context);
+            warmed[camera] = warmKey;
+        }
         context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag);
         context.Program = null;
         foreach (var item in context.DrawList.Opaque) Draw(item, context);
@@ -232,8 +242,11 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     }
 
     /// <summary>
-    /// Makes, in the first frame of a scene, the programs, meshes and images everything in it would draw
-    /// with from here, so that turning round later does not compile or upload in the middle of play.
+    /// Makes, in a camera's first frame in a scene and again when its pass's lights change (a torch
+    /// switched on), the programs, meshes and images everything in the scene would draw with from
+    /// anywhere, so that turning round later does not compile or upload in the middle of play. Each thing
+    /// also gets the programs for one more light of each kind the pass has than reaches it now: a torch
+    /// sweeping over it, or the thing walking into a lamp's light.
     /// </summary>
     private void Warm(Camera camera, string? replacementShader, string? replacementTag, PassContext context)
     {
@@ -245,7 +258,14 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
 
     private void WarmItem(in DrawItem item, PassContext context, Span<int> lightOrder)
     {
-        materials.Warm(ProgramFor(item, context, lightOrder, out _), item.Material, frame);
+        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
+        var mainTexture = materials.HasMainTexture(item.Material);
+        materials.Warm(programs.Get(item.Pass, new ProgramVariant(layout, mainTexture)), item.Material, frame);
+        var all = context.Lights.All;
+        for (var kind = LightKind.Directional; kind <= LightKind.SpotCookie1; kind++)
+        {
+            if (layout.CountOf(kind) < all.CountOf(kind)) programs.Get(item.Pass, new ProgramVariant(layout.With(kind), mainTexture));
+        }
         if (item.Mesh != null) meshes.Get(item.Mesh, frame);
     }
 
