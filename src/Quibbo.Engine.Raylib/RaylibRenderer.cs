@@ -24,9 +24,6 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private const int UnusedFrames = 36_000;
 
     private readonly Runtime runtime;
-    /// <summary>Per camera, the scene load and the pass's lights it was last warmed for.</summary>
-    private readonly Dictionary<Camera, (int Load, LightLayout Lights)> warmed = new(ReferenceEqualityComparer.Instance);
-    private int warmedLoad = -1;
     private readonly RenderRegistry registry;
     private readonly ShaderLibrary shaders;
     private readonly RenderEnvironment environment;
@@ -46,6 +43,9 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private readonly HashSet<string> warnings = new(StringComparer.Ordinal);
     private readonly FrameCounters counters;
     private readonly StatsOverlay overlay;
+    /// <summary>Per camera, the scene load and the pass's lights it was last warmed for.</summary>
+    private readonly Dictionary<Camera, (int Load, LightLayout Lights)> warmed = new(ReferenceEqualityComparer.Instance);
+    private int warmedLoad = -1;
     private long frame;
     private int passStamp;
     private bool drawingWindow;
@@ -269,19 +269,12 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         if (item.Mesh != null) meshes.Get(item.Mesh, frame);
     }
 
-    /// <summary>The program for the draw's pass, material and the lights that reach it, which go to <paramref name="lightOrder"/>.</summary>
-    private GpuProgram ProgramFor(in DrawItem item, PassContext context, Span<int> lightOrder, out int lightCount)
-    {
-        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
-        lightCount = layout.Count;
-        return programs.Get(item.Pass, new ProgramVariant(layout, materials.HasMainTexture(item.Material)));
-    }
-
     private void Draw(in DrawItem item, PassContext context)
     {
         Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
-        var program = ProgramFor(item, context, lightOrder, out var lightCount);
-        lightOrder = lightOrder[..lightCount];
+        var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
+        lightOrder = lightOrder[..layout.Count];
+        var program = programs.Get(item.Pass, new ProgramVariant(layout, materials.HasMainTexture(item.Material)));
         var line = item.Line;
         // A new blend mode flushes rlgl's batch, which unbinds whatever program is in use: set it first.
         if (state.Apply(item.Pass.Blend, item.Pass.ZWrite, item.Mesh == null ? CullMode.Off : item.Pass.Cull)) context.Program = null;
