@@ -14,7 +14,8 @@ public sealed partial class QuibboCharacter
     private sealed class Walking(QuibboCharacter quibbo) : ReusableRoutine
     {
         private float duration;
-        private float start;
+        // When the walk last stepped: the timer adds up the game time between steps, as the walk always did.
+        private float lastStep;
         private float end;
         private float timer;
         private bool begun;
@@ -31,14 +32,14 @@ public sealed partial class QuibboCharacter
             if (!begun)
             {
                 begun = true;
-                start = Time.time;
-                end = start + duration;
+                lastStep = Time.time;
+                end = lastStep + duration;
                 timer = 0f;
             }
             else
             {
-                timer += Time.time - start;
-                start = Time.time;
+                timer += Time.time - lastStep;
+                lastStep = Time.time;
                 var t = Math.Min(timer / duration, 1f);
                 // Half the ground height keeps the feet on a bumpy path without following every pebble.
                 quibbo.Transform.Position = new Vector3(quibbo.curveX.Evaluate(t), (quibbo.curveY.Evaluate(t) + quibbo.ground.Y) * 0.5f, quibbo.curveZ.Evaluate(t));
