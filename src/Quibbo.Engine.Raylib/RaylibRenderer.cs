@@ -43,8 +43,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private readonly HashSet<string> warnings = new(StringComparer.Ordinal);
     private readonly FrameCounters counters;
     private readonly StatsOverlay overlay;
-    /// <summary>Per camera, the scene load and the pass's lights it was last warmed for.</summary>
-    private readonly Dictionary<Camera, (int Load, LightLayout Lights)> warmed = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Per camera of the scene load <see cref="warmedLoad"/>, the pass's lights it was last warmed for.</summary>
+    private readonly Dictionary<Camera, LightLayout> warmed = new(ReferenceEqualityComparer.Instance);
     private int warmedLoad = -1;
     private long frame;
     private int passStamp;
@@ -189,11 +189,10 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         context.Selection.Select(camera, registry.Lights);
         context.Lights.Pack(context.Selection.Selected);
         BindCookies(context.Lights);
-        var warmKey = (warmedLoad, context.Lights.All);
-        if (!warmed.TryGetValue(camera, out var last) || last != warmKey)
+        if (!warmed.TryGetValue(camera, out var warmedLights) || warmedLights != context.Lights.All)
         {
             Warm(camera, replacementShader, replacementTag, context);
-            warmed[camera] = warmKey;
+            warmed[camera] = context.Lights.All;
         }
         context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag);
         context.Program = null;
