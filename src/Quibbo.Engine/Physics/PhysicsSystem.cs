@@ -34,6 +34,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     public PhysicsSystem()
     {
         runtime = Runtime.Current;
+        DeepContactWarmup.EnsureOnThisThread();
         // Gravity is added with the other forces before each step: the solver's own would act one step late.
         world = new World { Gravity = Vector3.Zero };
         world.BroadPhaseFilter = new PairFilter(this);
