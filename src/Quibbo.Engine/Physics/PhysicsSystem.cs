@@ -37,6 +37,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         // Gravity is added with the other forces before each step: the solver's own would act one step late.
         world = new World { Gravity = Vector3.Zero };
         world.BroadPhaseFilter = new PairFilter(this);
+        PairTable.StartSmall(world.DynamicTree);
         Array.Fill(layerCollisions, uint.MaxValue);
         contacts = new ContactTracker(this);
         triggers = new TriggerTracker(this);
@@ -64,6 +65,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal int ShapeContactCount => world.RawData.Contacts.Length;
 
     internal int TriggerPairCount => triggers.PairCount;
+
+    /// <summary>Slots of the broad phase's table of potential pairs, which the solver walks every step.</summary>
+    internal int PairSlots => world.DynamicTree.HashSetInfo.TotalSize;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
