@@ -10,7 +10,7 @@ internal sealed class GpuMeshes
         if (!meshes.TryGet(mesh, out var gpu) || gpu.Version != mesh.Version)
         {
             gpu?.Unload();
-            if (frame > 600) Console.Error.WriteLine($"UPLOAD {frame} {mesh.Name} v{mesh.Version} n={mesh.Vertices.Length}"); gpu = GpuMesh.Upload(mesh);
+            gpu = GpuMesh.Upload(mesh);
             meshes.Set(mesh, gpu);
         }
         gpu.LastUsedFrame = frame;

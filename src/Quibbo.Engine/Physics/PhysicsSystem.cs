@@ -39,6 +39,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         // Gravity is added with the other forces before each step: the solver's own would act one step late.
         world = new World { Gravity = Vector3.Zero };
         world.BroadPhaseFilter = new PairFilter(this);
+        PairTable.StartSmall(world.DynamicTree);
         Array.Fill(layerCollisions, uint.MaxValue);
         contacts = new ContactTracker(this);
         triggers = new TriggerTracker(this);
@@ -69,6 +70,9 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>The solver's bodies, parked ones and its fixed world body included.</summary>
     internal int SolverBodyCount => world.RigidBodies.Count;
+
+    /// <summary>Slots of the broad phase's table of potential pairs, which the solver walks every step.</summary>
+    internal int PairSlots => world.DynamicTree.HashSetInfo.TotalSize;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
