@@ -39,6 +39,8 @@ public static class Program
         var bot = options.Autoplay || options.PlacePictures ? new ScriptedInput(width, height) : null;
         try
         {
+            // First of all, so that compiling ahead has a head start on the config read.
+            if (compileAhead) StartupJitProfile.Start(ApplicationInfo.DataPathFor(options.DataDir));
             runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = options.DataDir,
@@ -52,7 +54,6 @@ public static class Program
                 ScreenHeight = height,
                 Input = bot,
             });
-            if (compileAhead) StartupJitProfile.Start(runtime.App.PersistentDataPath);
             var quit = runtime.App;
             Console.CancelKeyPress += (_, e) =>
             {
