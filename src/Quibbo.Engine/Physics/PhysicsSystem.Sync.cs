@@ -229,7 +229,13 @@ public sealed partial class PhysicsSystem
         collider.Host = null;
     }
 
-    /// <summary>Forgets the shapes of a collider whose body has just left the world with them.</summary>
+    private static void TakeShapesOff(RigidBody rb, Collider collider)
+    {
+        if (collider.Host != rb) return;
+        foreach (var shape in collider.Shapes) rb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Forgets the shapes of a collider whose body has just left play.</summary>
     private void DropShapes(Collider collider)
     {
         foreach (var shape in collider.Shapes) shapeOwners.Remove(shape.ShapeId);
