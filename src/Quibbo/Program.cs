@@ -14,9 +14,10 @@ namespace Quibbo;
 /// <summary>Reads the command line, puts the engine, the content and the platform together, and runs the frames.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, compileAhead: true);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <param name="compileAhead">Whether this is the game's own process, whose start-up compiles from the last start's list (<see cref="StartupJitProfile"/>); a test calling in does not.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool compileAhead = false)
     {
         var (options, problem) = CommandLine.Parse(args);
         if (options == null)
@@ -51,6 +52,7 @@ public static class Program
                 ScreenHeight = height,
                 Input = bot,
             });
+            if (compileAhead) StartupJitProfile.Start(runtime.App.PersistentDataPath);
             var quit = runtime.App;
             Console.CancelKeyPress += (_, e) =>
             {
