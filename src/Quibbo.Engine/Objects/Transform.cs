@@ -21,12 +21,26 @@ public sealed class Transform : Component
     // when nothing moved. Every change of a local value counts, whether or not anything read the last one.
     [ThreadStatic] private static long moves;
     [ThreadStatic] private static long reparentings;
+    [ThreadStatic] private static long staleStamps;
+
+    // Handed out from the count above each time the world pose goes stale.
+    private long stamp;
 
     /// <summary>Grows whenever any transform's position, rotation, scale or parent is set.</summary>
     internal static long Moves => moves;
 
     /// <summary>Grows whenever any transform gets a new parent.</summary>
     internal static long Reparentings => reparentings;
+
+    /// <summary>
+    /// Changes whenever this transform's world pose may have changed since it was last read, through its
+    /// own values or any parent's: physics passes over a collider whose stamp stands still. Reading it
+    /// brings the pose up to date, so the next change is stamped anew.
+    /// </summary>
+    internal long WorldStamp
+    {
+        get { Refresh(); return stamp; }
+    }
 
     public Transform? Parent
     {
@@ -250,8 +264,10 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        // A stale transform's children are stale already: a child is only brought up to date through its parent.
         if (worldDirty) return;
         worldDirty = true;
+        stamp = ++staleStamps;
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -30,6 +30,11 @@ public abstract class Collider : Behaviour
     internal Vector3 StaticPosition;
     internal Quaternion StaticRotation = Quaternion.Identity;
 
+    // The transform's stamp when the world last took this collider in, and whether its shapes still
+    // wait for a change of scale to rest: either way the next sync must look at it again.
+    internal long SyncedStamp = -1;
+    internal bool AwaitingRest;
+
     public bool IsTrigger
     {
         get => isTrigger;

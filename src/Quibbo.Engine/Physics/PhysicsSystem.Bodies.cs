@@ -8,7 +8,9 @@ public sealed partial class PhysicsSystem
 {
     private void CreateBody(Rigidbody body)
     {
-        var rb = world.CreateRigidBody();
+        var parked = body.Spare;
+        body.Spare = null;
+        var rb = parked ?? world.CreateRigidBody();
         rb.Tag = body;
         var t = body.Transform;
         rb.Position = t.Position;
@@ -22,7 +24,36 @@ public sealed partial class PhysicsSystem
         {
             rb.Velocity = body.StoredVelocity;
             rb.AngularVelocity = body.StoredAngularVelocity;
+            // A parked body wakes only as the next step begins, but falls in that step as a new one does.
+            body.Waking = parked != null;
         }
+        else if (parked != null)
+        {
+            // As a new body starts: still and awake.
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+            rb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a disabled body's solver body for when it is enabled again, which then makes no new one:
+    /// without shapes nothing meets it and no ray finds it, and static it neither moves nor wakes.
+    /// </summary>
+    private void Park(Rigidbody body)
+    {
+        var rb = body.Body!;
+        rb.MotionType = MotionType.Static;
+        body.Spare = rb;
+        body.Body = null;
+    }
+
+    /// <summary>A destroyed body will not come back: its parked solver body leaves the world.</summary>
+    internal void DiscardSpare(Rigidbody body)
+    {
+        if (body.Spare == null) return;
+        if (!shutDown) world.Remove(body.Spare);
+        body.Spare = null;
     }
 
     /// <summary>Carries the body's settings into the solver; drags become the solver's loss per step.</summary>
@@ -129,13 +160,14 @@ public sealed partial class PhysicsSystem
             {
                 var pushed = body.PendingForce != Vector3.Zero || body.PendingAcceleration != Vector3.Zero;
                 var acceleration = body.PendingForce / body.Mass + body.PendingAcceleration;
-                if (body.UseGravity && (rb.IsActive || pushed)) acceleration += gravity;
+                if (body.UseGravity && (rb.IsActive || pushed || body.Waking)) acceleration += gravity;
                 if (acceleration != Vector3.Zero) data.Velocity += (JVector)(acceleration * deltaTime);
                 var spun = body.PendingTorque != Vector3.Zero || body.PendingAngularAcceleration != Vector3.Zero;
                 if (spun) data.AngularVelocity += (JVector)((body.InverseInertia(body.PendingTorque) + body.PendingAngularAcceleration) * deltaTime);
                 if (pushed || spun) rb.SetActivationState(true);
             }
             body.PendingForce = body.PendingAcceleration = body.PendingTorque = body.PendingAngularAcceleration = Vector3.Zero;
+            body.Waking = false;
         }
     }
 

@@ -54,6 +54,9 @@ public sealed partial class PhysicsSystem
                     collider.ShapesDirty = true;
                 }
             }
+            if (!resolve && IsInPlace(collider)) continue;
+            collider.SyncedStamp = collider.Transform.WorldStamp;
+            collider.AwaitingRest = false;
             if (collider.Attached == null) SyncStatic(collider);
             else SyncAttached(collider);
         }
@@ -70,6 +73,10 @@ public sealed partial class PhysicsSystem
         syncedMoves = Transform.Moves;
         syncedEdits = Mesh.Edits;
     }
+
+    /// <summary>Nothing about the collider changed since the world last took it in: its sync would do nothing.</summary>
+    private static bool IsInPlace(Collider collider) =>
+        !collider.ShapesDirty && !collider.AwaitingRest && collider.SyncedStamp == collider.Transform.WorldStamp && !collider.SourceChanged;
 
     private Rigidbody? FindRegisteredBody(Collider collider)
     {
@@ -133,11 +140,13 @@ public sealed partial class PhysicsSystem
             collider.LastSeenFrame = frame;
             collider.LastSeenAt = now;
             if (changedLastFrame) restCheckDue = now + 1;
+            collider.AwaitingRest = changedLastFrame;
             return changedLastFrame;
         }
         // Seen before: waiting in the frame it was seen, rebuilt in a later one.
         if (collider.LastSeenAt < now) return false;
         restCheckDue = now + 1;
+        collider.AwaitingRest = true;
         return true;
     }
 
@@ -220,7 +229,13 @@ public sealed partial class PhysicsSystem
         collider.Host = null;
     }
 
-    /// <summary>Forgets the shapes of a collider whose body has just left the world with them.</summary>
+    private static void TakeShapesOff(RigidBody rb, Collider collider)
+    {
+        if (collider.Host != rb) return;
+        foreach (var shape in collider.Shapes) rb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Forgets the shapes of a collider whose body has just left play.</summary>
     private void DropShapes(Collider collider)
     {
         foreach (var shape in collider.Shapes) shapeOwners.Remove(shape.ShapeId);

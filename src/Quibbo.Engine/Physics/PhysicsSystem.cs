@@ -29,11 +29,13 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal HullCache Hulls { get; } = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool structureDirty;
+    private bool shutDown;
     private int nextColliderId;
 
     public PhysicsSystem()
     {
         runtime = Runtime.Current;
+        DeepContactWarmup.EnsureOnThisThread();
         // Gravity is added with the other forces before each step: the solver's own would act one step late.
         world = new World { Gravity = Vector3.Zero };
         world.BroadPhaseFilter = new PairFilter(this);
@@ -65,6 +67,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal int ShapeContactCount => world.RawData.Contacts.Length;
 
     internal int TriggerPairCount => triggers.PairCount;
+
+    /// <summary>The solver's bodies, parked ones and its fixed world body included.</summary>
+    internal int SolverBodyCount => world.RigidBodies.Count;
 
     /// <summary>Slots of the broad phase's table of potential pairs, which the solver walks every step.</summary>
     internal int PairSlots => world.DynamicTree.HashSetInfo.TotalSize;
@@ -140,14 +145,19 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (joint.WeldOwn == body || joint.WeldOther == body) Release(joint);
         }
         // Its colliders stay; at the next sync they find another body above them or turn static.
-        foreach (var collider in body.Colliders) DropShapes(collider);
+        foreach (var collider in body.Colliders)
+        {
+            if (body.Body != null) TakeShapesOff(body.Body, collider);
+            DropShapes(collider);
+        }
         body.Colliders.Clear();
         if (body.Body != null)
         {
             body.StoreVelocities(body.Body.Velocity, body.Body.AngularVelocity);
-            world.Remove(body.Body);
-            body.Body = null;
+            Park(body);
         }
+        // Forces meant for the body's last steps in play do not carry over to its next time in it.
+        body.PendingForce = body.PendingAcceleration = body.PendingTorque = body.PendingAngularAcceleration = Vector3.Zero;
         SwapRemove(bodies, body.RegistryIndex);
         body.RegistryIndex = -1;
         body.Simulation = null;
@@ -185,7 +195,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         events.Deliver();
     }
 
-    protected internal override void Shutdown() => world.Dispose();
+    protected internal override void Shutdown()
+    {
+        shutDown = true;
+        world.Dispose();
+    }
 
     private static void SwapRemove<T>(List<T> list, int index) where T : class
     {

@@ -26,6 +26,9 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsSystem? Simulation;
     internal int RegistryIndex = -1;
     internal RigidBody? Body;
+    /// <summary>The solver's body, kept out of play while this one is disabled.</summary>
+    internal RigidBody? Spare;
+    internal bool Waking;
     internal readonly List<Collider> Colliders = [];
     internal bool MassDirty = true;
     internal Vector3 PendingForce;
@@ -184,6 +187,8 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnEnable() => Runtime.Current.System<PhysicsSystem>().Register(this);
 
     protected internal override void OnDisable() => Simulation?.Unregister(this);
+
+    protected internal override void OnDestroy() => Runtime.Current.GetSystem<PhysicsSystem>()?.DiscardSpare(this);
 
     internal Vector3 StoredVelocity => velocity;
 

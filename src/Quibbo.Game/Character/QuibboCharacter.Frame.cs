@@ -34,7 +34,7 @@ public sealed partial class QuibboCharacter
         var candy = collision.GameObject.GetComponentInParent<Candy>();
         if (candy == null) return;
         OnCandyHit();
-        Destroy(candy.GameObject);
+        candy.Release();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -43,6 +43,6 @@ public sealed partial class QuibboCharacter
         var candy = other.GameObject.GetComponentInParent<Candy>();
         if (candy == null) return;
         OnCandyHit();
-        Destroy(candy.GameObject);
+        candy.Release();
     }
 }

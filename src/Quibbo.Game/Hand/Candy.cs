@@ -35,6 +35,14 @@ public sealed class Candy : Behaviour
     private CandyMods currentCandyMod;
     private float lifetime = DefaultLifetime;
     private bool broken;
+    private bool released;
+    private Tween? scaleTween;
+    private Action? shrink;
+    private Action? release;
+
+    /// <summary>The pool the candy goes back to when it leaves play, and the prefab it was made from.</summary>
+    internal CandyPool? Pool;
+    internal Prefab? Source;
 
     public CandyMods CurrentCandyMod => currentCandyMod;
 
@@ -45,17 +53,34 @@ public sealed class Candy : Behaviour
     /// <summary>The broken candy, waiting inactive until an impact; null for unbreakable candy.</summary>
     public GameObject? CandyCracked => candyCracked;
 
+    /// <summary>
+    /// Makes the candy ready for the hand, a new one or one back from the pool: whole, seen, solid
+    /// and of the level's kind. A fragile candy keeps the pieces it never broke into.
+    /// </summary>
     public void Init(Prefab? candyPartsPrefab, CandyMods candyMod, float candyLifetime = DefaultLifetime)
     {
         currentCandyMod = candyMod;
         destructible = candyMod == CandyMods.Fragile;
         bounceMultiplier = candyMod == CandyMods.Bouncy ? BouncyMultiplier : 1f;
         lifetime = candyLifetime;
-        mRigidbody = GetComponent<Rigidbody>();
-        mMeshCollider = GetComponentInChildren<Collider>();
-        // The wrapper ends are renderers of their own; all of them go when the candy shatters.
-        mMeshRenderers = GetComponentsInChildren<MeshRenderer>();
-        if (!destructible) return;
+        released = false;
+        if (mRigidbody == null)
+        {
+            mRigidbody = GetComponent<Rigidbody>();
+            mMeshCollider = GetComponentInChildren<Collider>();
+            // The wrapper ends are renderers of their own; all of them go when the candy shatters.
+            mMeshRenderers = GetComponentsInChildren<MeshRenderer>();
+        }
+        if (broken)
+        {
+            // The pieces of its last throw fly on, and go, on their own.
+            broken = false;
+            candyCracked = null;
+            childRigidbodies = [];
+            if (mMeshCollider != null) mMeshCollider.Enabled = true;
+            foreach (var renderer in mMeshRenderers) renderer.Enabled = true;
+        }
+        if (!destructible || candyCracked != null) return;
         if (candyPartsPrefab == null)
         {
             Log.Warning($"{Name}: no broken-candy prefab, so this fragile candy only bounces.");
@@ -70,11 +95,29 @@ public sealed class Candy : Behaviour
     public void SetThrow()
     {
         // The shrink starts when the swell ends, as the same tween restarted from its own completion.
-        var shrinkDelay = MathF.Max(0f, lifetime - 1f);
-        var scale = Tweener.ScaleTo(GameObject, ThrownScale, 0.5f);
-        scale.OnComplete(() => Tweener.ScaleTo(GameObject, Vector3.Zero, 0.5f, scale).SetDelay(shrinkDelay));
-        Destroy(GameObject, lifetime);
+        scaleTween = Tweener.ScaleTo(GameObject, ThrownScale, 0.5f, scaleTween);
+        scaleTween.OnComplete(shrink ??= Shrink);
+        // Eaten first, the candy leaves play inactive, and this wait ends with it.
+        CallAfter(lifetime, release ??= Release);
     }
+
+    /// <summary>
+    /// Takes the candy out of play: back to the hand's pool, or destroyed when it has none. Once
+    /// only, though a trigger and a contact may both find it eaten in one step.
+    /// </summary>
+    public void Release()
+    {
+        if (released || IsDestroyed) return;
+        released = true;
+        Tweener.Stop(GameObject);
+        if (Pool != null) Pool.Return(this);
+        else Destroy(GameObject);
+    }
+
+    /// <summary>Whether the candy is out of play: waiting in the pool, or destroyed.</summary>
+    public bool Released => released || IsDestroyed;
+
+    private void Shrink() => Tweener.ScaleTo(GameObject, Vector3.Zero, 0.5f, scaleTween).SetDelay(MathF.Max(0f, lifetime - 1f));
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -55,6 +55,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
     private Coroutine? resultWait;
     private Coroutine? walkWait;
     private Coroutine? getCandyWait;
+    private CandyPool? pool;
 
     public bool ToolActive { get; private set; }
 
@@ -124,7 +125,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         resultWait = walkWait = getCandyWait = null;
         awaitingResult = false;
         Unsubscribe();
-        if (dummy != null) Destroy(dummy);
+        if (dummy != null) PutAway(dummy);
         dummy = null;
         dummyRB = null;
         ToolActive = false;
@@ -276,12 +277,19 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
             Log.Warning("No candy prefab is set in the candy thrower settings: the hand stays empty.");
             return;
         }
-        dummy = prefab.Instantiate(handPivot.Position, Quaternion.Identity);
+        pool ??= GetComponent<CandyPool>() ?? GameObject.AddComponent<CandyPool>();
+        dummy = pool.Take(prefab, handPivot.Position, Quaternion.Identity);
         dummyRB = dummy.GetComponent<Rigidbody>();
         if (dummyRB != null) dummyRB.IsKinematic = true;
         var candy = dummy.GetComponent<Candy>();
         if (candy == null) Log.Warning($"The candy prefab \"{prefab.Name}\" has no Candy component: Quibbo will not notice it.");
         candy?.Init(candyPartsPrefab, LevelCandyMod(), throwerSettings.CandyLifetime);
+    }
+
+    private static void PutAway(GameObject candy)
+    {
+        if (candy.GetComponent<Candy>() is { } own) own.Release();
+        else Destroy(candy);
     }
 
     private CandyMods LevelCandyMod()

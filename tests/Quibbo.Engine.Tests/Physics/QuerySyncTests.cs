@@ -51,4 +51,27 @@ public sealed class QuerySyncTests : PhysicsTest
         Assert.True(Engine.Physics.Raycast(new Vector3(0f, 0f, 2f), Vector3.UnitZ, out hit, 6f));
         Assert.Same(ball, hit.Rigidbody);
     }
+
+    [Fact]
+    public void A_collider_moved_under_its_body_time_after_time_is_hit_where_it_is_each_time()
+    {
+        // Nothing else reads the box's world pose: only the physics sees it, and every move must reach it,
+        // whether it is the box's own offset or that of the arm between it and the body.
+        var ball = Ball("Ball", new Vector3(0f, 10f, 0f), gravity: false);
+        var arm = new GameObject("Arm");
+        arm.Transform.SetParent(ball.Transform, false);
+        var box = StaticBox("Box", Vector3.Zero, Vector3.One);
+        box.Transform.SetParent(arm.Transform, false);
+        var moves = new (Transform Moved, float Z, float Expected)[] { (arm.Transform, 3f, 3f), (box.Transform, 2f, 5f), (box.Transform, 6f, 9f), (arm.Transform, 7f, 13f), (box.Transform, 2f, 9f) };
+        var previous = float.NaN;
+        foreach (var (moved, z, expected) in moves)
+        {
+            moved.LocalPosition = new Vector3(0f, moved == arm.Transform ? -10f : 0f, z);
+            Assert.True(HitsAt(expected), $"the box is hit at {expected}");
+            Assert.True(float.IsNaN(previous) || !HitsAt(previous), $"the box is gone from {previous}");
+            Assert.True(Engine.Physics.Raycast(new Vector3(0f, 0f, expected - 3f), Vector3.UnitZ, out var hit, 6f));
+            Assert.Same(ball, hit.Rigidbody);
+            previous = expected;
+        }
+    }
 }

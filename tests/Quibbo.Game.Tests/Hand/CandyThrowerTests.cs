@@ -196,7 +196,7 @@ public sealed class CandyThrowerTests : IDisposable
     }
 
     [Fact]
-    public void Taking_the_thrower_down_mid_flick_destroys_the_held_candy_but_not_one_in_flight()
+    public void Taking_the_thrower_down_mid_flick_puts_the_held_candy_away_but_not_one_in_flight()
     {
         var inFlight = ThrowOne();
         world.Advance(1.55f);
@@ -207,8 +207,10 @@ public sealed class CandyThrowerTests : IDisposable
         world.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
         world.Step();
 
-        Assert.True(held.IsDestroyed);
-        Assert.False(inFlight.IsDestroyed);
+        Assert.True(held.GetComponent<Candy>()!.Released);
+        Assert.False(held.ActiveSelf);
+        Assert.False(inFlight.GetComponent<Candy>()!.Released);
+        Assert.True(inFlight.ActiveSelf);
         Assert.True(thrower.IsDestroyed);
         Assert.Null(world.Hand.GetComponent<FixedJoint>());
         // The thrower's three and the two of its throw guide.

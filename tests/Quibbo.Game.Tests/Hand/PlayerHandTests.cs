@@ -63,12 +63,13 @@ public sealed class PlayerHandTests : IDisposable
         var thrower = Assert.IsType<CandyThrower>(world.Hand.ActiveHandTool);
         Assert.NotNull(thrower.HeldCandy);
 
-        // Leaving taming: the thrower and its candy go at once, the remote comes back halfway.
+        // Leaving taming: the thrower goes and its candy is put away at once, the remote comes back halfway.
         var candy = thrower.HeldCandy!;
         world.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
         world.Step();
         Assert.Null(world.Thrower);
-        Assert.True(candy.IsDestroyed);
+        Assert.True(candy.GetComponent<Candy>()!.Released);
+        Assert.False(candy.ActiveSelf);
         Assert.Equal([HandToolsIDs.CandyThrower, HandToolsIDs.None], Switches());
         world.Advance(0.55f);
         Assert.True(world.ControllerModel.ActiveSelf);

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Quibbo.Engine;
+
+namespace Quibbo.Game.Hand;
+
+/// <summary>
+/// The hand's candies between throws. A candy that has been eaten, has shrunk away or was put down
+/// with the tool waits here, inactive, and comes back as the next candy, so a throw builds nothing.
+/// It lives on the hand, not on the thrower, which comes and goes with every switch of tool.
+/// </summary>
+public sealed class CandyPool : Behaviour
+{
+    /// <summary>Only a few candies are ever out at once; more than this waiting are destroyed.</summary>
+    public const int Capacity = 4;
+
+    private readonly Stack<Candy> waiting = new(Capacity);
+
+    public int Waiting => waiting.Count;
+
+    /// <summary>A candy from <paramref name="prefab"/> at the pose: a waiting one, or a new one when none waits.</summary>
+    public GameObject Take(Prefab prefab, Vector3 position, Quaternion rotation)
+    {
+        while (waiting.Count > 0)
+        {
+            var candy = waiting.Pop();
+            // Gone with its scene, or made from another prefab than the one asked for.
+            if (candy.IsDestroyed) continue;
+            if (candy.Source != prefab)
+            {
+                Destroy(candy.GameObject);
+                continue;
+            }
+            candy.Transform.SetPositionAndRotation(position, rotation);
+            candy.GameObject.SetActive(true);
+            return candy.GameObject;
+        }
+        var made = prefab.Instantiate(position, rotation);
+        if (made.GetComponent<Candy>() is { } fresh)
+        {
+            fresh.Pool = this;
+            fresh.Source = prefab;
+        }
+        return made;
+    }
+
+    /// <summary>Puts the candy away still and unparented, or destroys it when the pool is full or gone.</summary>
+    internal void Return(Candy candy)
+    {
+        if (IsDestroyed || waiting.Count >= Capacity)
+        {
+            Destroy(candy.GameObject);
+            return;
+        }
+        var go = candy.GameObject;
+        go.SetActive(false);
+        go.Transform.SetParent(null, false);
+        // Out of play the body keeps what it is given for its return: no motion from the last throw.
+        if (go.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        waiting.Push(candy);
+    }
+}
