@@ -9,12 +9,19 @@ namespace Quibbo.Engine.Raylib;
 /// </summary>
 internal sealed class LineDrawer
 {
-    private readonly List<LineVertex> strip = [];
+    // Room for a line of about eighty points from the start (a throw's arc is sixty-four), since lines
+    // that appear in play (the arc while the hand winds up) are not there to be warmed.
+    private readonly List<LineVertex> strip = new(512);
+
+    /// <summary>Makes room for the most corners <paramref name="line"/> builds, so that its first long stroke does not grow the strip in play.</summary>
+    public void Reserve(LineRenderer line) => strip.EnsureCapacity(line.CornerCapacity);
 
     /// <summary>Draws with the program in use; afterwards no program is bound and the batch shader is raylib's again. Returns the triangles drawn.</summary>
     public int Draw(LineRenderer line, Camera camera, in Matrix4x4 viewProjection, GpuProgram program, uint mainTexture)
     {
         var eye = camera.Transform;
+        // One growth to the line's own room rather than several doublings while it is drawn.
+        strip.EnsureCapacity(line.CornerCapacity);
         if (line.BuildStrip(eye.Position, eye.Forward, camera.Orthographic, strip) == 0) return 0;
         Rlgl.DrawRenderBatchActive();
         // The strip is in world space: matModel is the identity, and the batch's own mvp becomes ours.

@@ -266,6 +266,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
             if (layout.CountOf(kind) < all.CountOf(kind)) programs.Get(item.Pass, new ProgramVariant(layout.With(kind), mainTexture));
         }
         if (item.Mesh != null) meshes.Get(item.Mesh, frame);
+        if (item.Line != null) lines.Reserve(item.Line);
+        if (item.Renderer is EffectRenderer effect) effects.Reserve(effect);
     }
 
     private void Draw(in DrawItem item, PassContext context)

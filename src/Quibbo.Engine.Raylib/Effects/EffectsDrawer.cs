@@ -10,9 +10,18 @@ internal sealed class EffectsDrawer
     private readonly List<BillboardVertex> vertices = [];
     private readonly QuadBatch batch = new();
 
+    /// <summary>Makes room for the most quads <paramref name="effect"/> builds, so that its first full burst does not grow the buffers in play.</summary>
+    public void Reserve(EffectRenderer effect)
+    {
+        var quads = effect.QuadCapacity;
+        vertices.EnsureCapacity(quads * 4);
+        batch.Reserve(quads);
+    }
+
     /// <summary>The quads are in world space, so the model matrix is the identity and mvp the camera's view-projection. Returns the triangles drawn.</summary>
     public int Draw(EffectRenderer effect, Camera camera, in Matrix4x4 viewProjection, GpuProgram program)
     {
+        Reserve(effect);
         if (effect.BuildQuads(camera, vertices) == 0) return 0;
         GpuProgram.SetMatrix(program.Mvp, viewProjection);
         GpuProgram.SetMatrix(program.Model, Matrix4x4.Identity);

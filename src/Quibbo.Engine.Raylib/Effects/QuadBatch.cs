@@ -53,8 +53,10 @@ internal sealed unsafe class QuadBatch
         capacity = 0;
     }
 
-    private void Reserve(int quads)
+    /// <summary>Makes room for <paramref name="quads"/> quads (at most what one draw sends).</summary>
+    public void Reserve(int quads)
     {
+        quads = Math.Min(quads, MaxQuads);
         if (quads <= capacity) return;
         Unload();
         capacity = Math.Min(MaxQuads, Math.Max(quads, Math.Max(256, capacity * 2)));

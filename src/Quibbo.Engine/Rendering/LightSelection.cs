@@ -11,9 +11,10 @@ public sealed class LightSelection
 {
     private static readonly Comparison<(Light Light, float Gap)> byGap = static (a, b) => a.Gap.CompareTo(b.Gap);
 
-    private readonly List<(Light Light, float Gap)> local = [];
+    // Sized from the start: a torch switched on in play should not grow them in that frame.
+    private readonly List<(Light Light, float Gap)> local = new(ShaderInterface.MaxLights * 4);
 
-    public List<Light> Selected { get; } = [];
+    public List<Light> Selected { get; } = new(ShaderInterface.MaxLights);
 
     public void Select(Camera camera, IReadOnlyList<Light> lights, int max = ShaderInterface.MaxLights)
     {

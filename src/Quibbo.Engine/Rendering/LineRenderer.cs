@@ -29,6 +29,15 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>The most corners <see cref="BuildStrip"/> writes before the points have to grow.</summary>
+    public int CornerCapacity => positions.Length * 6;
+
+    /// <summary>Makes room for <paramref name="points"/> points at once, so that a line which grows in play does not grow its storage then.</summary>
+    public void Reserve(int points)
+    {
+        if (points > positions.Length) Array.Resize(ref positions, points);
+    }
+
     public float StartWidth { get; set; } = 0.1f;
 
     public float EndWidth { get; set; } = 0.1f;

@@ -44,8 +44,11 @@ public sealed class Shader
     public SubShader? FindSubShader(string tag, string value)
     {
         var mentioned = false;
-        foreach (var sub in SubShaders)
+        // An index loop: a replacement pass asks this for every object each frame, and a foreach over
+        // the read-only list would box an enumerator each time.
+        for (var i = 0; i < SubShaders.Count; i++)
         {
+            var sub = SubShaders[i];
             var own = sub.GetTag(tag);
             if (own == null) continue;
             mentioned = true;

@@ -59,6 +59,8 @@ public sealed class ThrowGuide : Behaviour
     {
         thrower = GetComponent<CandyThrower>();
         arc = MakeLine(ArcName, 0.012f, 0.006f, ArcColor, ArcColor with { A = 0.15f });
+        // The arc's length changes with every flick: its room is made once, not on the first long one.
+        arc.Reserve(arcPoints.Length);
         mark = MakeLine(MarkName, 0.02f, 0.02f, MarkColor, MarkColor);
         mark.Loop = true;
         var bus = EventManager.Instance;

@@ -126,6 +126,25 @@ public sealed class CameraDrawListTests : EngineTest
     }
 
     [Fact]
+    public void A_replacement_pass_listed_again_each_frame_makes_no_garbage()
+    {
+        var edges = new SubShader("edges vs", "edges fs", new Dictionary<string, string> { ["XRay"] = "Edges" });
+        var solid = new SubShader("solid vs", "solid fs", new Dictionary<string, string> { ["XRay"] = "Solid" });
+        Shader.Register(new Shader("Test/XRayReplacement", edges, solid));
+        Shader.Register(new Shader("Test/SolidItem", "vs", "fs", new Dictionary<string, string> { ["XRay"] = "Solid" }));
+        Shader.Register(new Shader("Test/GlowItem", "vs", "fs", new Dictionary<string, string> { ["XRay"] = "Glow" }));
+        Thing("Solid Item", Vector3.Zero, shader: "Test/SolidItem");
+        Thing("Glow Item", new Vector3(1f, 0f, 0f), shader: "Test/GlowItem");
+        Build("Test/XRayReplacement", "XRay");
+
+        Assert.Equal(0, FewestBytesAllocated(() =>
+        {
+            for (var frame = 0; frame < 10; frame++) Build("Test/XRayReplacement", "XRay");
+        }));
+        Assert.Equal(["Solid Item"], Drawn);
+    }
+
+    [Fact]
     public void A_replacement_that_never_names_the_tag_draws_every_tagged_object_with_its_first_program()
     {
         Shader.Register(new Shader("Test/Plain", "vs", "fs"));

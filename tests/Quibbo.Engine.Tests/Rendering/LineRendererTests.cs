@@ -34,6 +34,30 @@ public sealed class LineRendererTests : EngineTest
         Assert.All(strip, v => Assert.Equal(0f, v.Position.Y, 4));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_given_room_for_its_longest_stroke_grows_nothing_while_it_is_drawn_longer(bool loop)
+    {
+        var line = new GameObject("Arc").AddComponent<LineRenderer>();
+        line.Loop = loop;
+        line.Reserve(64);
+        var points = new Vector3[64];
+        for (var i = 0; i < points.Length; i++) points[i] = new Vector3(i, i * 0.5f, 0f);
+        var room = new List<LineVertex>(line.CornerCapacity);
+
+        Assert.Equal(0, FewestBytesAllocated(() =>
+        {
+            for (var n = 2; n <= points.Length; n++)
+            {
+                line.PositionCount = n;
+                line.SetPositions(points.AsSpan(0, n));
+                line.BuildStrip(new Vector3(0f, 0f, -5f), Vector3.UnitZ, false, room);
+            }
+        }));
+        Assert.Equal((loop ? 64 : 63) * 6, room.Count);
+    }
+
     [Fact]
     public void Local_points_follow_the_object_and_a_loop_closes_the_shape()
     {

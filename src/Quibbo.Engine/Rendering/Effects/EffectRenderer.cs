@@ -21,6 +21,9 @@ public abstract class EffectRenderer : Renderer
     /// </summary>
     public abstract int BuildQuads(Camera camera, List<BillboardVertex> output);
 
+    /// <summary>The most quads it builds before its own storage has to grow.</summary>
+    public abstract int QuadCapacity { get; }
+
     /// <summary>Drawn without the depth test, over whatever stands in front (a flare judges its own occlusion).</summary>
     public virtual bool IgnoresDepth => false;
 

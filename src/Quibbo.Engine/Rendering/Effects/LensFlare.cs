@@ -41,6 +41,8 @@ public sealed class LensFlare : EffectRenderer
 
     public override bool IgnoresDepth => true;
 
+    public override int QuadCapacity => 1;
+
     public override bool IsVisibleTo(Camera camera) =>
         Visibility > 0f && Brightness > 0f && Color.A > 0f && Depth(camera) > camera.NearClipPlane;
 

@@ -32,6 +32,8 @@ public sealed class ParticleSystemRenderer : EffectRenderer
 
     public override Bounds Bounds => System?.Bounds ?? base.Bounds;
 
+    public override int QuadCapacity => System?.Capacity ?? 0;
+
     public override bool IsVisibleTo(Camera camera) => System is { ParticleCount: > 0 };
 
     public override int BuildQuads(Camera camera, List<BillboardVertex> output)
