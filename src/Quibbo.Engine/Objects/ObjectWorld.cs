@@ -12,6 +12,7 @@ public sealed class ObjectWorld
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<Component> deferredWake = [];
     private readonly List<(EngineObject Target, float Time)> pendingDestroys = [];
+    private readonly ComponentIndex index = new();
     private int deferDepth;
     private bool objectsDirty;
     private bool updatingDirty;
@@ -21,7 +22,11 @@ public sealed class ObjectWorld
     /// <summary>Live objects in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
-    internal void Register(GameObject go) => objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        objects.Add(go);
+        index.Edited();
+    }
 
     /// <summary>
     /// Holds back Awake and OnEnable while a scene or prefab is built, so every component wakes
@@ -42,6 +47,7 @@ public sealed class ObjectWorld
 
     internal void ComponentAdded(Component component)
     {
+        index.Edited();
         if (!component.GameObject.ActiveInHierarchy) return;
         if (deferDepth > 0) deferredWake.Add(component);
         else Activate(component);
@@ -195,6 +201,7 @@ public sealed class ObjectWorld
             case Component component:
                 DestroyComponent(component);
                 component.GameObject.ComponentList.Remove(component);
+                index.Edited();
                 break;
         }
     }
@@ -280,13 +287,17 @@ public sealed class ObjectWorld
     public GameObject[] FindAllWithTag(string tag) =>
         [.. objects.Where(go => !go.IsDestroyed && go.CompareTag(tag) && go.ActiveInHierarchy)];
 
+    /// <summary>The first object's first live component of the type, as its GetComponent would give it; skips an object whose one is disabled.</summary>
     public T? FindObjectOfType<T>(bool includeInactive) where T : Component
     {
-        foreach (var go in objects)
+        GameObject? judged = null;
+        foreach (var found in index.Of<T>(objects))
         {
+            var go = found.GameObject;
+            if (go == judged || found.IsDestroyed) continue;
+            judged = go;
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            var found = go.GetComponent<T>();
-            if (found != null && (includeInactive || found is not Behaviour { Enabled: false })) return found;
+            if (includeInactive || found is not Behaviour { Enabled: false }) return found;
         }
         return null;
     }
@@ -302,13 +313,11 @@ public sealed class ObjectWorld
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : Component
     {
         results.Clear();
-        foreach (var go in objects)
+        foreach (var found in index.Of<T>(objects))
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.ComponentList)
-            {
-                if (c is T match && !c.IsDestroyed && (includeInactive || c is not Behaviour { Enabled: false })) results.Add(match);
-            }
+            var go = found.GameObject;
+            if (found.IsDestroyed || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (includeInactive || found is not Behaviour { Enabled: false }) results.Add(found);
         }
     }
 

@@ -23,6 +23,46 @@ public sealed class ComponentSearchTests : EngineTest
     }
 
     [Fact]
+    public void Finding_objects_by_type_sees_every_change_made_since_the_last_search()
+    {
+        var a = new GameObject("A");
+        var b = new GameObject("B");
+        var c = new GameObject("C");
+        var pA = a.AddComponent<Probe>();
+        var pB1 = b.AddComponent<Probe>();
+        var pB2 = b.AddComponent<Probe>();
+        var pC = c.AddComponent<Probe>();
+        Probe? pC2 = null, pD = null;
+        // Each change, then what the searches see: live and enabled ones, all, and the first of each.
+        var changes = new (string What, Action Change, Func<Probe?[]> Live, Func<Probe?[]> All, Func<Probe?> First, Func<Probe?> FirstOfAll)[]
+        {
+            ("nothing yet", () => { }, () => [pA, pB1, pB2, pC], () => [pA, pB1, pB2, pC], () => pA, () => pA),
+            ("a disabled", () => pA.Enabled = false, () => [pB1, pB2, pC], () => [pA, pB1, pB2, pC], () => pB1, () => pA),
+            ("an object off", () => b.SetActive(false), () => [pC], () => [pA, pB1, pB2, pC], () => pC, () => pA),
+            ("a bare object", () => _ = new GameObject("E"), () => [pC], () => [pA, pB1, pB2, pC], () => pC, () => pA),
+            ("a new object", () => pD = new GameObject("D").AddComponent<Probe>(), () => [pC, pD], () => [pA, pB1, pB2, pC, pD], () => pC, () => pA),
+            ("a component destroyed", () => { EngineObject.Destroy(pC); Step(); }, () => [pD], () => [pA, pB1, pB2, pD], () => pD, () => pA),
+            ("a component added", () => pC2 = c.AddComponent<Probe>(), () => [pC2, pD], () => [pA, pB1, pB2, pC2, pD], () => pC2, () => pA),
+            ("one of two destroyed on an object that is off", () => { EngineObject.Destroy(pB1); Step(); }, () => [pC2, pD], () => [pA, pB2, pC2, pD], () => pC2, () => pA),
+            ("enabled again", () => pA.Enabled = true, () => [pA, pC2, pD], () => [pA, pB2, pC2, pD], () => pA, () => pA),
+            ("an object destroyed", () => { EngineObject.Destroy(a); Step(); }, () => [pC2, pD], () => [pB2, pC2, pD], () => pC2, () => pB2),
+            ("the object on again", () => b.SetActive(true), () => [pB2, pC2, pD], () => [pB2, pC2, pD], () => pB2, () => pB2),
+        };
+        var found = new List<Probe>();
+        foreach (var (what, change, live, all, first, firstOfAll) in changes)
+        {
+            change();
+            EngineObject.FindObjectsOfType(found);
+            Assert.True(live().SequenceEqual(found), $"after {what}: live ones");
+            Assert.Equal(all(), EngineObject.FindObjectsOfType<Probe>(includeInactive: true));
+            Assert.True(first() == EngineObject.FindObjectOfType<Probe>(), $"after {what}: the first live one");
+            Assert.True(firstOfAll() == EngineObject.FindObjectOfType<Probe>(includeInactive: true), $"after {what}: the first of all");
+            // A transform comes with its object, not through adding a component.
+            Assert.Equal(Runtime.World.Objects.Count(o => !o.IsDestroyed), EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length);
+        }
+    }
+
+    [Fact]
     public void Searches_below_an_object_go_depth_first_and_skip_what_is_off_unless_asked()
     {
         var (root, labels) = Tree();
