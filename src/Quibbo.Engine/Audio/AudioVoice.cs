@@ -85,10 +85,43 @@ internal struct AudioVoice
         LastStep = step;
         var length = Clip.RawData.Length / Clip.Channels;
         if (length == 0) return false;
+        if (step == 1.0 && MovesInWholeFrames(length)) return SkipWholeFrames(frames, length);
         for (var i = 0; i < frames; i++)
         {
             if (!Advance(step, length)) return false;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// A clip at the output's own rate and unbent pitch, played from a whole frame: each step adds one
+    /// to whole numbers, which is exact, so the sum of a frame's steps can be added at once.
+    /// </summary>
+    private readonly bool MovesInWholeFrames(int length) =>
+        Head >= 0 && Head < length && Head == Math.Floor(Head) && Elapsed == Math.Floor(Elapsed) && Elapsed < WholeFramesExactBelow;
+
+    // Doubles hold every whole number below 2^52 exactly, with room for one more frame's steps.
+    private const double WholeFramesExactBelow = 4503599627370496.0;
+
+    /// <summary>Where <see cref="Advance"/> step by step would leave a voice that <see cref="MovesInWholeFrames"/>.</summary>
+    private bool SkipWholeFrames(int frames, int length)
+    {
+        var toEnd = length - Head;
+        if (frames < toEnd)
+        {
+            Head += frames;
+            Elapsed += frames;
+            return true;
+        }
+        if (!Loop)
+        {
+            // Stops on the step that reaches the end, as the step-by-step walk does.
+            Head = length;
+            Elapsed += toEnd;
+            return false;
+        }
+        Head = (Head + frames) % length;
+        Elapsed += frames;
         return true;
     }
 
