@@ -16,6 +16,9 @@ public sealed class FixedJoint : Behaviour
     // Physics state, kept by PhysicsSystem while the joint is registered.
     internal PhysicsSystem? Simulation;
     internal WeldJoint? Weld;
+    /// <summary>Welds let go of, disabled, for taking the same body again.</summary>
+    internal readonly List<WeldJoint> SpareWelds = new(SpareWeldCount);
+    internal const int SpareWeldCount = 4;
     internal Rigidbody? WeldOwn;
     internal Rigidbody? WeldOther;
     internal bool WeldJoined;

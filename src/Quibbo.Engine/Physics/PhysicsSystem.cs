@@ -175,6 +175,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (joint.Simulation != this) return;
         Release(joint);
+        if (!shutDown) DropSpareWelds(joint);
         joints.Remove(joint);
         joint.Simulation = null;
     }

@@ -50,6 +50,45 @@ public sealed class FixedJointTests : PhysicsTest
     }
 
     [Fact]
+    public void TakingTheSameBodyAgainHoldsItAtItsNewOffsetWithoutGarbageAndLetsGoAsBefore()
+    {
+        var hand = new GameObject("Hand", new Vector3(0f, 1f, 0f));
+        hand.AddComponent<Rigidbody>().IsKinematic = true;
+        var joint = hand.AddComponent<FixedJoint>();
+        var candy = Ball("Candy", new Vector3(0f, 1f, 0.15f), radius: 0.1f);
+        var other = Ball("Other", new Vector3(3f, 1f, 0f), radius: 0.1f, gravity: false);
+        Vector3 Offset() => candy.Transform.Position - hand.Transform.Position;
+
+        // Held, let go, held again (with another body held in between): each hold keeps the offset it began at.
+        void HoldFromOffset(Vector3 offset)
+        {
+            joint.ConnectedBody = null;
+            StepPhysics();
+            candy.Transform.Position = hand.Transform.Position + offset;
+            candy.Velocity = Vector3.Zero;
+            joint.ConnectedBody = candy;
+            for (var i = 0; i < 20; i++)
+            {
+                hand.Transform.Position += new Vector3(0.01f, 0f, 0f);
+                StepPhysics();
+            }
+        }
+        HoldFromOffset(new Vector3(0f, 0f, 0.15f));
+        joint.ConnectedBody = other;
+        StepPhysics(2);
+        HoldFromOffset(new Vector3(0f, 0.2f, 0f));
+        Assert.True(Vector3.Distance(Offset(), new Vector3(0f, 0.2f, 0f)) < 0.02f, $"held at its new offset, was {Offset()}");
+
+        var bytes = FewestBytesAllocated(() => HoldFromOffset(new Vector3(0.1f, 0f, 0f)));
+        Assert.Equal(0, bytes);
+        Assert.True(Vector3.Distance(Offset(), new Vector3(0.1f, 0f, 0f)) < 0.02f, $"held at its new offset, was {Offset()}");
+
+        joint.ConnectedBody = null;
+        StepPhysics(25);
+        Assert.True(candy.Transform.Position.Y < 0.8f);
+    }
+
+    [Fact]
     public void JointWithoutABodyOfItsOwnHoldsNothingAndSaysSo()
     {
         var joint = new GameObject("Hand").AddComponent<FixedJoint>();
