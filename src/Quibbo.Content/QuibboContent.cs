@@ -21,12 +21,20 @@ public static class QuibboContent
     public const int BootScene = Game.Flow.GameScenes.InitIndex;
 
     /// <summary>Throws <see cref="ConfigException"/> naming file and field when an asset or a place file is broken.</summary>
-    public static InstalledContent Install(Runtime runtime, string? configFolder = null, string? placesFolder = null)
+    /// <param name="checkedPlaces">
+    /// The place files' bytes by full path when the start-up found a level check stamp of exactly these files
+    /// (<see cref="PlaceLibrary.LoadChecked"/>): the levels are then read when first built, not all here.
+    /// </param>
+    public static InstalledContent Install(Runtime runtime, string? configFolder = null, string? placesFolder = null,
+        IReadOnlyDictionary<string, byte[]>? checkedPlaces = null)
     {
         var folder = configFolder ?? ConfigLoader.DefaultFolder;
+        placesFolder ??= PlaceLoader.DefaultFolder;
         // The places are plain files read into their own objects: they load while the config does.
         // A bad config is still the fault reported first.
-        var loadingPlaces = Task.Run(() => PlaceLibrary.Load(placesFolder ?? PlaceLoader.DefaultFolder, PropCatalogue.Shipped));
+        var loadingPlaces = Task.Run(() => checkedPlaces != null
+            ? PlaceLibrary.LoadChecked(placesFolder, PropCatalogue.Shipped, checkedPlaces)
+            : PlaceLibrary.Load(placesFolder, PropCatalogue.Shipped));
         var config = ConfigLoader.Load(folder);
         var places = loadingPlaces.GetAwaiter().GetResult();
         runtime.Service<InstalledPlaces>().Library = places;

@@ -45,6 +45,7 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private readonly StatsOverlay overlay;
     /// <summary>Per camera of the scene load <see cref="warmedLoad"/>, the pass's lights it was last warmed for.</summary>
     private readonly Dictionary<Camera, LightLayout> warmed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<LightLayout> anyLayout = [];
     private int warmedLoad = -1;
     private long frame;
     private int passStamp;
@@ -245,7 +246,8 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     /// switched on), the programs, meshes and images everything in the scene would draw with from
     /// anywhere, so that turning round later does not compile or upload in the middle of play. Each thing
     /// also gets the programs for one more light of each kind the pass has than reaches it now: a torch
-    /// sweeping over it, or the thing walking into a lamp's light.
+    /// sweeping over it, or the thing walking into a lamp's light. What the scene keeps hidden to show
+    /// in play gets them for every mix of the pass's lights, since nobody knows where it will appear.
     /// </summary>
     private void Warm(Camera camera, string? replacementShader, string? replacementTag, PassContext context)
     {
@@ -253,21 +255,39 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag, everything: true);
         foreach (var item in context.DrawList.Opaque) WarmItem(item, context, lightOrder);
         foreach (var item in context.DrawList.Transparent) WarmItem(item, context, lightOrder);
+        context.DrawList.BuildHidden(camera, runtime.World.Objects, shaders, replacementShader, replacementTag);
+        anyLayout.Clear();
+        context.Lights.All.AddSubsets(anyLayout);
+        foreach (var item in context.DrawList.Opaque) WarmHiddenItem(item);
+        foreach (var item in context.DrawList.Transparent) WarmHiddenItem(item);
     }
 
     private void WarmItem(in DrawItem item, PassContext context, Span<int> lightOrder)
     {
         var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
-        var mainTexture = materials.HasMainTexture(item.Material);
-        materials.Warm(programs.Get(item.Pass, new ProgramVariant(layout, mainTexture)), item.Material, frame);
+        var mainTexture = WarmData(item, layout);
         var all = context.Lights.All;
         for (var kind = LightKind.Directional; kind <= LightKind.SpotCookie1; kind++)
         {
             if (layout.CountOf(kind) < all.CountOf(kind)) programs.Get(item.Pass, new ProgramVariant(layout.With(kind), mainTexture));
         }
+    }
+
+    private void WarmHiddenItem(in DrawItem item)
+    {
+        var mainTexture = WarmData(item, anyLayout[0]);
+        foreach (var layout in anyLayout) programs.Get(item.Pass, new ProgramVariant(layout, mainTexture));
+    }
+
+    /// <summary>Makes the item's program for <paramref name="layout"/>, its images, mesh and room; says whether it has a main texture.</summary>
+    private bool WarmData(in DrawItem item, LightLayout layout)
+    {
+        var mainTexture = materials.HasMainTexture(item.Material);
+        materials.Warm(programs.Get(item.Pass, new ProgramVariant(layout, mainTexture)), item.Material, frame);
         if (item.Mesh != null) meshes.Get(item.Mesh, frame);
         if (item.Line != null) lines.Reserve(item.Line);
         if (item.Renderer is EffectRenderer effect) effects.Reserve(effect);
+        return mainTexture;
     }
 
     private void Draw(in DrawItem item, PassContext context)

@@ -39,6 +39,8 @@ public static class Program
         var bot = options.Autoplay || options.PlacePictures ? new ScriptedInput(width, height) : null;
         try
         {
+            // First of all, so that compiling ahead has a head start on the config read.
+            if (compileAhead) StartupJitProfile.Start(ApplicationInfo.DataPathFor(options.DataDir));
             runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = options.DataDir,
@@ -52,7 +54,6 @@ public static class Program
                 ScreenHeight = height,
                 Input = bot,
             });
-            if (compileAhead) StartupJitProfile.Start(runtime.App.PersistentDataPath);
             var quit = runtime.App;
             Console.CancelKeyPress += (_, e) =>
             {
@@ -65,9 +66,13 @@ public static class Program
             if (options.StatsFile != null) runtime.Stats.Recorder = new FrameRecorder();
             // A level that cannot be finished stops the game here, naming its file, point and rule.
             // The stamp is taken before the files are read, so a file changed in between is checked next time.
-            var levelStamp = LevelCheckStamp.Of(ConfigLoader.DefaultFolder, PlaceLoader.DefaultFolder);
-            ShippedLevels.ThrowIfAnyCannotBeFinished(QuibboContent.Install(runtime),
-                Path.Combine(runtime.App.PersistentDataPath, LevelCheckStamp.FileName), levelStamp, LevelCheckStamp.ShippedFile);
+            // When it matches, these very bytes passed: each level is read from them when it is first built.
+            var placeBytes = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            var levelStamp = LevelCheckStamp.Of(placeBytes, ConfigLoader.DefaultFolder, PlaceLoader.DefaultFolder);
+            var stampFile = Path.Combine(runtime.App.PersistentDataPath, LevelCheckStamp.FileName);
+            var checkedBefore = LevelCheckStamp.Matches(stampFile, levelStamp) || LevelCheckStamp.Matches(LevelCheckStamp.ShippedFile, levelStamp);
+            var content = QuibboContent.Install(runtime, checkedPlaces: checkedBefore ? placeBytes : null);
+            if (!checkedBefore) ShippedLevels.ThrowIfAnyCannotBeFinished(content, stampFile, levelStamp);
             runtime.Service<GameStartOptions>().Level = options.Level;
             if (bot != null && options.PlacePictures) PlacePictures.Start(bot);
             else if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);

@@ -31,7 +31,10 @@ public static class StartupJitProfile
         var own = Path.Combine(dataFolder, FileName);
         try
         {
-            if (!File.Exists(own) && File.Exists(shippedFile)) File.Copy(shippedFile, own);
+            if (File.Exists(own) || !File.Exists(shippedFile)) return;
+            // Called before the runtime makes the data folder (and reports it when it cannot).
+            Directory.CreateDirectory(dataFolder);
+            File.Copy(shippedFile, own);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

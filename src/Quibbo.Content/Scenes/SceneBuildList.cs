@@ -15,11 +15,11 @@ public static class SceneBuildList
         scenes.Register(GameScenes.MenuIndex, GameScenes.Menu, MenuScene.Build);
         scenes.Register(GameScenes.CutsceneIndex, GameScenes.Cutscene, CutsceneScene.Build);
         var levels = config.LevelDataList;
-        foreach (var (buildIndex, place) in places.Levels)
+        foreach (var buildIndex in places.LevelIndices)
         {
             // Level i of the list (from 0) is build index 3 + i.
             var levelDataID = buildIndex - GameScenes.FirstLevelIndex;
-            scenes.Register(buildIndex, GameScenes.LevelName(buildIndex), _ => LevelPlaceScene.Build(place, levels, levelDataID));
+            scenes.Register(buildIndex, GameScenes.LevelName(buildIndex), _ => LevelPlaceScene.Build(places.Level(buildIndex), levels, levelDataID));
         }
         scenes.Register(GameScenes.LoadingIndex, GameScenes.Loading, LoadingScene.Build);
     }

@@ -30,6 +30,7 @@ public sealed class CameraDrawList
 
     private readonly Material defaultMaterial = new(ShaderLibrary.Lit);
     private readonly Material defaultLineMaterial = new(ShaderLibrary.Transparent);
+    private readonly List<Renderer> hidden = [];
 
     public List<DrawItem> Opaque { get; } = [];
 
@@ -84,6 +85,43 @@ public sealed class CameraDrawList
         }
         Opaque.Sort(opaqueOrder);
         Transparent.Sort(transparentOrder);
+    }
+
+    /// <summary>
+    /// Lists, in place of what <see cref="Build"/> listed, the renderers on the camera's layers that are
+    /// switched off or on an inactive object: what the scene keeps ready to show in play (a pooled
+    /// candy, a tool in the hand, the heart over a found creature), wherever it will then be.
+    /// </summary>
+    public void BuildHidden(Camera camera, IReadOnlyList<GameObject> objects, ShaderLibrary shaders, string? replacementShader, string? replacementTag)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        var replacement = replacementShader == null ? null : shaders.Resolve(replacementShader);
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !camera.IncludesLayer(go.Layer)) continue;
+            go.GetComponents(hidden);
+            foreach (var renderer in hidden)
+            {
+                if (renderer.IsActiveAndEnabled) continue;
+                switch (renderer)
+                {
+                    case MeshRenderer { Mesh: { IsValid: true, TriangleCount: > 0 } mesh } meshRenderer:
+                        var world = meshRenderer.Transform.LocalToWorldMatrix;
+                        Add(meshRenderer, mesh, null, world, mesh.Bounds.Transformed(world), eye, shaders, replacement, replacementTag, defaultMaterial);
+                        break;
+                    case LineRenderer line:
+                        Add(line, null, line, Matrix4x4.Identity, line.Bounds, eye, shaders, replacement, replacementTag, defaultLineMaterial);
+                        break;
+                    case EffectRenderer effect:
+                        Add(effect, null, null, Matrix4x4.Identity, effect.Bounds, eye, shaders, replacement, replacementTag, defaultLineMaterial);
+                        break;
+                }
+            }
+            hidden.Clear();
+        }
     }
 
     /// <summary>

@@ -33,6 +33,21 @@ public readonly record struct LightLayout
     /// <summary>This layout with one more light of <paramref name="kind"/>; lights are added in kind order.</summary>
     public LightLayout With(LightKind kind) => new(Key + (1 << ((int)kind * BitsPerKind)));
 
+    /// <summary>Every layout with no more lights of any kind than this one, the empty one and this one included.</summary>
+    public void AddSubsets(List<LightLayout> into)
+    {
+        into.Add(new LightLayout(0));
+        for (var kind = 0; kind < KindCount; kind++)
+        {
+            // Each layout found so far, with one, two, ... lights of this kind added.
+            var before = into.Count;
+            for (var n = 1; n <= CountOf((LightKind)kind); n++)
+            {
+                for (var i = 0; i < before; i++) into.Add(new LightLayout(into[i].Key + (n << (kind * BitsPerKind))));
+            }
+        }
+    }
+
     /// <summary>
     /// The definition put in front of a lit program: <c>LIGHT_CALLS</c> as one call per light, in packing
     /// order, each reading <c>lights[i]</c> at a constant index.

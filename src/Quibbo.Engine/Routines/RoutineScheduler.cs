@@ -16,7 +16,7 @@ public sealed class RoutineScheduler
     /// <summary>Routine objects of reusable routines that ended, for the next such start.</summary>
     private readonly Stack<Coroutine> spareRoutines = new();
 
-    private readonly Stack<DelayedCall> spareCalls = new();
+    private readonly Stack<TimedCall> spareCalls = new();
     private bool inEndOfFrame;
     private bool anyDone;
 
@@ -50,7 +50,7 @@ public sealed class RoutineScheduler
 
     /// <summary>Calls <paramref name="then"/> after scaled seconds, as a routine of the owner that waits and calls would.</summary>
     internal void CallAfter(Behaviour owner, float seconds, Action then) =>
-        StartReusable(owner, (spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall()).Set(seconds, then));
+        StartReusable(owner, (spareCalls.Count > 0 ? spareCalls.Pop() : new TimedCall { Spare = true }).After(seconds, then));
 
     private static bool CanStart(Behaviour owner)
     {
@@ -238,7 +238,7 @@ public sealed class RoutineScheduler
         routine.Release();
         root.Ended();
         root.IsRunning = false;
-        if (root is DelayedCall call) spareCalls.Push(call);
+        if (root is TimedCall { Spare: true } call) spareCalls.Push(call);
         spareRoutines.Push(routine);
     }
 }

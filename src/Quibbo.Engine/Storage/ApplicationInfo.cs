@@ -9,7 +9,7 @@ public sealed class ApplicationInfo
 
     internal ApplicationInfo(RuntimeOptions options)
     {
-        PersistentDataPath = Path.GetFullPath(options.DataPath ?? DefaultDataPath());
+        PersistentDataPath = DataPathFor(options.DataPath);
         Directory.CreateDirectory(PersistentDataPath);
         IsHeadless = options.Headless;
         Version = Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.1.0";
@@ -55,6 +55,9 @@ public sealed class ApplicationInfo
     }
 
     /// <summary>The per-user data folder: XDG on Linux, Application Support on macOS, AppData on Windows.</summary>
+    /// <summary>The data folder a runtime given <paramref name="dataPath"/> (or none: the platform's own) keeps its files in.</summary>
+    public static string DataPathFor(string? dataPath) => Path.GetFullPath(dataPath ?? DefaultDataPath());
+
     private static string DefaultDataPath()
     {
         if (OperatingSystem.IsLinux())

@@ -39,6 +39,7 @@ public sealed class InGamePortalFX : Behaviour
     private Color startColor;
     private bool inGameplay;
     private bool isContinuedLevel;
+    private Action? fadeIn;
 
     /// <summary>The sphere and cylinders are shown.</summary>
     public bool IsOn => portalSphere is { Enabled: true };
@@ -74,12 +75,14 @@ public sealed class InGamePortalFX : Behaviour
     }
 
     /// <summary>Starts the fade-in after <paramref name="waitTime"/> seconds.</summary>
-    public void ActivatePortal(float waitTime) => StartCoroutine(Routines.WaitAndGetNext(waitTime, () =>
+    public void ActivatePortal(float waitTime) => CallAfter(waitTime, fadeIn ??= FadeIn);
+
+    private void FadeIn()
     {
         startColor = SphereColor;
         StartCoroutine(SetPSValues(0f, FadeTime, true));
         SetFXState(true);
-    }));
+    }
 
     private void OnLevelFinishEvent(LevelFinishEvent e)
     {

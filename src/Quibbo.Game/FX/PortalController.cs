@@ -40,6 +40,7 @@ public sealed class PortalController : Behaviour
     private float flareBrightness = 1f;
     private bool isBroken;
     private bool portalOpened;
+    private Action? startSound;
     private Coroutine? blinkCoroutine;
     private float nextBlinkPauseTime;
     private float blinkAdd;
@@ -163,7 +164,7 @@ public sealed class PortalController : Behaviour
         StopBlink();
         SetBlinkSteady();
         Sound(AudioIDs.PortalFixed);
-        StartCoroutine(Routines.WaitAndGetNext(1f, () => Sound(AudioIDs.PortalStart)));
+        CallAfter(1f, startSound ??= () => Sound(AudioIDs.PortalStart));
     }
 
     /// <summary>Developer key S breaks the portal again, for looking at the effect.</summary>

@@ -179,8 +179,7 @@ public sealed class FlowController
         After(GameScenes.ActivationHold, () => operation.AllowSceneActivation = true);
     }
 
-    private static void After(float seconds, Action then) =>
-        CoroutineHelper.Instance.StartCoroutine(Routines.WaitAndGetNext(seconds, then));
+    private static void After(float seconds, Action then) => CoroutineHelper.Instance.CallAfter(seconds, then);
 
     private void OnNewGameStart(NewGameStartEvent e)
     {

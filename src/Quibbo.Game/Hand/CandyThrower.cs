@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
@@ -32,7 +31,6 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     private static readonly Vector2 candyOffset = new(0.09f, 0.03f);
     private static readonly Vector3 candyScale = new(0.55f, 0.55f, 0.4f);
-    private static readonly WaitForEndOfFrame endOfFrame = new();
 
     private IUserControllerInput? userInput;
     private CandyThrowerSettings throwerSettings = new();
@@ -52,9 +50,16 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
     private bool portalActive;
     private bool awaitingResult;
     private bool subscribed;
-    private Coroutine? resultWait;
-    private Coroutine? walkWait;
-    private Coroutine? getCandyWait;
+    // The waits come round with every throw; each is kept, and one that may still be winding down
+    // when the next of its kind starts leaves that one an instance of its own.
+    private readonly RoutinePool<TimedCall> waits = new();
+    private TimedCall? resultWait;
+    private TimedCall? walkWait;
+    private TimedCall? getCandyWait;
+    private Action? finishThrow;
+    private Action? throwResultOver;
+    private Action? walkOver;
+    private Action? candyDue;
     private CandyPool? pool;
 
     public bool ToolActive { get; private set; }
@@ -193,7 +198,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         }
         acceleration = 0f;
         currentAcceleration = 0f;
-        StartCoroutine(FinishThrow());
+        StartReusable(NextWait().AtEndOfFrame(finishThrow ??= FinishThrow));
     }
 
     /// <summary>World up tilted by the throw angle toward the controller's heading; the controller's pitch plays no part.</summary>
@@ -207,45 +212,53 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         return Vector3.Normalize(Quaternion.AngleAxis(throwerSettings.ThrowAngle, axis) * Vector3.Up);
     }
 
-    private IEnumerator FinishThrow()
+    private TimedCall NextWait() => waits.Idle() ?? waits.Keep(new TimedCall());
+
+    /// <summary>Stops a wait that may be running, by instance; a wait that has ended is no longer referred to.</summary>
+    private void Stop(TimedCall? wait)
     {
-        yield return endOfFrame;
+        if (wait != null) StopCoroutine(wait);
+    }
+
+    /// <summary>At the end of the release frame: the candy is on its own, and the wait for the throw's result begins.</summary>
+    private void FinishThrow()
+    {
         if (dummy != null) dummy.GetComponent<Candy>()?.SetThrow();
         dummy = null;
         dummyRB = null;
         dummyReleased = false;
         SoundEvent.Raise(EventManager.Instance, AudioIDs.CandyThrow, handPivot.Position);
-        if (resultWait != null) StopCoroutine(resultWait);
-        resultWait = StartCoroutine(WaitThrowResult(throwerSettings.ThrowDelay));
+        Stop(resultWait);
+        awaitingResult = true;
+        resultWait = NextWait().After(throwerSettings.ThrowDelay, throwResultOver ??= ThrowResultOver);
+        StartReusable(resultWait);
     }
 
-    private IEnumerator WaitThrowResult(float waitTime)
+    /// <summary>No hit came in time: the throw missed.</summary>
+    private void ThrowResultOver()
     {
-        awaitingResult = true;
-        yield return new WaitForSeconds(waitTime);
         awaitingResult = false;
         resultWait = null;
         StartGetCandy(GetCandyDelay);
     }
 
-    private IEnumerator WaitForNextCandy(float walkTime)
+    private void WalkOver()
     {
-        yield return new WaitForSeconds(walkTime);
         walkWait = null;
-        if (dummy != null) yield break;
+        if (dummy != null) return;
         EventManager.Instance.Raise<HandGrabToolAnimationEvent>();
         StartGetCandy(GetCandyDelay);
     }
 
     private void StartGetCandy(float delay)
     {
-        if (getCandyWait != null) StopCoroutine(getCandyWait);
-        getCandyWait = StartCoroutine(GetCandy(delay));
+        Stop(getCandyWait);
+        getCandyWait = NextWait().After(delay, candyDue ??= CandyDue);
+        StartReusable(getCandyWait);
     }
 
-    private IEnumerator GetCandy(float delay)
+    private void CandyDue()
     {
-        yield return new WaitForSeconds(delay);
         getCandyWait = null;
         if (dummy == null) NewCandy();
     }
@@ -262,9 +275,9 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     private void StopCandyWaits()
     {
-        if (resultWait != null) StopCoroutine(resultWait);
-        if (walkWait != null) StopCoroutine(walkWait);
-        if (getCandyWait != null) StopCoroutine(getCandyWait);
+        Stop(resultWait);
+        Stop(walkWait);
+        Stop(getCandyWait);
         resultWait = walkWait = getCandyWait = null;
         awaitingResult = false;
     }
@@ -328,7 +341,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
     {
         if (!awaitingResult) return;
         awaitingResult = false;
-        if (resultWait != null) StopCoroutine(resultWait);
+        Stop(resultWait);
         resultWait = null;
     }
 
@@ -336,8 +349,9 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     private void OnQuibboSetWalkTimeEvent(QuibboSetWalkTimeEvent e)
     {
-        if (walkWait != null) StopCoroutine(walkWait);
-        walkWait = StartCoroutine(WaitForNextCandy(e.WalkTime));
+        Stop(walkWait);
+        walkWait = NextWait().After(e.WalkTime, walkOver ??= WalkOver);
+        StartReusable(walkWait);
     }
 
     private void Unsubscribe()

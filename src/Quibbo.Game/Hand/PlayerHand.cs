@@ -1,4 +1,3 @@
-using System.Collections;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
@@ -16,7 +15,7 @@ namespace Quibbo.Game.Hand;
 /// A request made while an earlier one is still waiting out its delay replaces it: only the last
 /// request is equipped, so the hand never ends up with two tool components fighting over the input.
 /// </remarks>
-public sealed class PlayerHand : Behaviour
+public sealed partial class PlayerHand : Behaviour
 {
     public const string ControllerModelPath = "Controller/ControllerModel";
 
@@ -32,7 +31,8 @@ public sealed class PlayerHand : Behaviour
     private LevelData? currentLevel;
     private bool suppressToolSwitch;
     private StateSwitchEvent? cachedToolSwitchAction;
-    private Coroutine? pendingEquip;
+    private ToolSwitch? pendingEquip;
+    private readonly RoutinePool<ToolSwitch> switches = new();
     private bool subscribed;
 
     public bool IsRightHand { get; private set; }
@@ -117,7 +117,10 @@ public sealed class PlayerHand : Behaviour
             RemoveActiveHandTool();
         }
         CancelPendingEquip();
-        pendingEquip = StartCoroutine(WaitAndSetTool(Settings.GlobalSetup.ToolSwitchDelay, () => EquipHandTool(toolId)));
+        pendingEquip = (switches.Idle() ?? switches.Keep(new ToolSwitch(this))).Set(Settings.GlobalSetup.ToolSwitchDelay, toolId);
+        StartReusable(pendingEquip);
+        // An inactive hand starts no routine, and then no tool is on its way.
+        if (!pendingEquip.IsRunning) pendingEquip = null;
         EventManager.Instance.Raise(new ToolSwitchEvent(toolId));
     }
 
@@ -162,16 +165,6 @@ public sealed class PlayerHand : Behaviour
     }
 
     private void SetControllerModelVisibility(bool visible) => controllerDevice?.SetActive(visible);
-
-    private IEnumerator WaitAndSetTool(float waitTime, Action onDone)
-    {
-        yield return new WaitForSeconds(waitTime * 0.5f);
-        // While taming the candy sits in the hand where the remote would be.
-        SetControllerModelVisibility(currentState != LevelStates.Taming);
-        yield return new WaitForSeconds(waitTime * 0.5f);
-        pendingEquip = null;
-        onDone();
-    }
 
     private void OnStateSwitchEvent(StateSwitchEvent e)
     {

@@ -56,7 +56,7 @@ public sealed class ItemSearchState : ILevelState
     {
         if (stateGoal == 0)
         {
-            CoroutineHelper.Instance.StartCoroutine(Routines.WaitAndGetNext(EmptySearchWait, FinishState));
+            CoroutineHelper.Instance.CallAfter(EmptySearchWait, FinishState);
             return;
         }
         EventManager.Instance.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));

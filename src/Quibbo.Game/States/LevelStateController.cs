@@ -29,6 +29,7 @@ public sealed class LevelStateController
     private SceneController? sceneController;
     private ILevelState? currentState;
     private bool levelStarted;
+    private Action? beginNextState;
     private GameObject? centerEyeAnchor;
 
     public LevelStateController(LevelItemList gameItems, GameSettings settings, bool debug)
@@ -69,7 +70,7 @@ public sealed class LevelStateController
             FinishLevel();
             return;
         }
-        CoroutineHelper.Instance.StartCoroutine(Routines.WaitAndGetNext(StateGap, BeginNextState));
+        CoroutineHelper.Instance.CallAfter(StateGap, beginNextState ??= BeginNextState);
     }
 
     public void UnsubscribeFromEvents()

@@ -21,6 +21,7 @@ public sealed class QuibboSearchState : ILevelState
     private int currentPoint;
     private QuibboSpawnPoint? currentSpawnPoint;
     private bool reportedNoFit;
+    private Action? afterFound;
 
     public QuibboSearchState(LevelStateController levelStateController, int goal, GameSettings settings)
     {
@@ -163,11 +164,13 @@ public sealed class QuibboSearchState : ILevelState
     private void OnQuibboFound(QuibboFoundEvent e)
     {
         if (currentSpawnPoint != null) pointsCompleted.Add(currentSpawnPoint);
-        CoroutineHelper.Instance.StartCoroutine(Routines.WaitAndGetNext(LevelStateController.StateGap, () =>
-        {
-            if (pointsCompleted.Count < stateGoal) NextSpawnPoint();
-            else FinishState();
-        }));
+        CoroutineHelper.Instance.CallAfter(LevelStateController.StateGap, afterFound ??= AfterFound);
+    }
+
+    private void AfterFound()
+    {
+        if (pointsCompleted.Count < stateGoal) NextSpawnPoint();
+        else FinishState();
     }
 
     private void OnQuibboSearchTimeoutEvent(QuibboSearchTimeoutEvent e)

@@ -84,6 +84,25 @@ public sealed class CameraDrawListTests : EngineTest
     }
 
     [Fact]
+    public void What_the_scene_keeps_hidden_is_listed_on_its_own_wherever_it_stands_and_by_the_layer_rule()
+    {
+        Thing("Shown", new Vector3(0f, 0f, 5f));
+        Thing("Parked", new Vector3(0f, 0f, -10f)).GameObject.SetActive(false);
+        Thing("Switched Off", new Vector3(0f, 0f, 5f)).Enabled = false;
+        var pocket = new GameObject("Pocket");
+        Thing("In Pocket", Vector3.Zero).Transform.Parent = pocket.Transform;
+        pocket.SetActive(false);
+        Thing("Other Layer", Vector3.Zero, layer: 8).GameObject.SetActive(false);
+        var arc = new GameObject("Arc").AddComponent<LineRenderer>();
+        arc.Enabled = false;
+        camera.CullingMask = ~(1 << 8);
+
+        list.BuildHidden(camera, Runtime.World.Objects, Runtime.Service<ShaderLibrary>(), null, null);
+
+        Assert.Equal(["Arc", "In Pocket", "Parked", "Switched Off"], Drawn.Order());
+    }
+
+    [Fact]
     public void Blended_things_come_after_opaque_ones_from_far_to_near()
     {
         Thing("Near Glass", new Vector3(0f, 0f, 1f), shader: ShaderLibrary.Transparent);

@@ -48,4 +48,19 @@ public sealed class LightReachTests
         Assert.All(order, call => Assert.Contains(call, calls));
         Assert.Equal("#define LIGHT_CALLS\n", default(LightLayout).Define());
     }
+
+    [Fact]
+    public void The_subsets_of_a_layout_are_every_mix_of_fewer_lights_once_each()
+    {
+        var all = default(LightLayout).With(LightKind.Directional).With(LightKind.Point).With(LightKind.Point).With(LightKind.SpotCookie0);
+        var subsets = new List<LightLayout>();
+        all.AddSubsets(subsets);
+
+        Assert.Equal(2 * 3 * 2, subsets.Count);
+        Assert.Equal(subsets.Count, subsets.Distinct().Count());
+        Assert.Contains(default, subsets);
+        Assert.Contains(all, subsets);
+        Assert.Contains(default(LightLayout).With(LightKind.Point).With(LightKind.SpotCookie0), subsets);
+        Assert.All(subsets, layout => Assert.All(Enum.GetValues<LightKind>(), kind => Assert.InRange(layout.CountOf(kind), 0, all.CountOf(kind))));
+    }
 }

@@ -102,4 +102,40 @@ public sealed class LevelCheckStampTests : IDisposable
         File.WriteAllText(stampFile, "not a stamp");
         Assert.False(LevelCheckStamp.Matches(stampFile, stamp));
     }
+
+    [Fact]
+    public void Checked_files_are_read_as_they_were_checked_the_lab_at_once_and_a_level_when_first_wanted()
+    {
+        var read = new Dictionary<string, byte[]>();
+        var stamp = LevelCheckStamp.Of(read, config, levels);
+        Assert.Equal(LevelCheckStamp.Of(config, levels), stamp);
+        var eager = PlaceLibrary.Load(levels, PropCatalogue.Shipped);
+
+        var library = PlaceLibrary.LoadChecked(levels, PropCatalogue.Shipped, read);
+        Assert.Equal(eager.Lab.Title, library.Lab.Title);
+        Assert.Equal(0, library.LevelsRead);
+
+        // Edited on disk after the stamp was taken: what is read is still what the check passed.
+        File.WriteAllText(Path.Combine(levels, "level_05.json"), "{ \"title\": 3 }");
+        var level = library.Level(7);
+        Assert.Equal(eager.Level(7).Title, level.Title);
+        Assert.Equal(eager.Level(7).Props.Select(p => p.Name), level.Props.Select(p => p.Name));
+        Assert.Equal(1, library.LevelsRead);
+        Assert.Same(level, library.Level(7));
+    }
+
+    [Fact]
+    public void A_broken_level_read_when_first_wanted_is_refused_with_the_message_the_start_up_gives()
+    {
+        var path = Path.GetFullPath(Path.Combine(levels, "level_05.json"));
+        File.WriteAllText(path, "{ \"title\": 3 }");
+        var read = new Dictionary<string, byte[]>();
+        LevelCheckStamp.Of(read, config, levels);
+        var atStart = Assert.Throws<ConfigException>(() => PlaceLibrary.Load(levels, PropCatalogue.Shipped));
+
+        var library = PlaceLibrary.LoadChecked(levels, PropCatalogue.Shipped, read);
+        var atFirstUse = Assert.Throws<ConfigException>(() => library.Level(7));
+        Assert.Equal(atStart.Problems.Select(p => p.ToString()), atFirstUse.Problems.Select(p => p.ToString()));
+        Assert.Contains("level_05.json", atFirstUse.Problems[0].ToString());
+    }
 }

@@ -12,7 +12,7 @@ public sealed class StartupJitProfileTests : IDisposable
         var shipped = Path.Combine(root, "program", StartupJitProfile.FileName);
         Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
         File.WriteAllText(shipped, "shipped");
-        var fresh = Folder("fresh");
+        var fresh = Path.Combine(root, "not-made-yet");
         var played = Folder("played");
         File.WriteAllText(Path.Combine(played, StartupJitProfile.FileName), "the player's own");
 

@@ -23,7 +23,13 @@ public static class LevelCheckStamp
     public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, FileName);
 
     /// <summary>The hash of the folders' files (names and bytes, in name order) and of this build.</summary>
-    public static string Of(params string[] folders)
+    public static string Of(params string[] folders) => Of(null, folders);
+
+    /// <summary>
+    /// As <see cref="Of(string[])"/>, and every file's bytes are kept in <paramref name="read"/> by full path: a
+    /// start whose stamp matches can then read a place later from exactly the bytes the check passed.
+    /// </summary>
+    public static string Of(IDictionary<string, byte[]>? read, params string[] folders)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var assembly in new[] { typeof(LevelCheckStamp).Assembly, typeof(GameScenes).Assembly, typeof(Runtime).Assembly })
@@ -40,6 +46,7 @@ public static class LevelCheckStamp
             foreach (var file in Directory.GetFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var bytes = File.ReadAllBytes(file);
+                if (read != null) read[file] = bytes;
                 hash.AppendData(Encoding.UTF8.GetBytes($"{Path.GetRelativePath(root, file).Replace('\\', '/')}\n{bytes.Length}\n"));
                 hash.AppendData(bytes);
             }

@@ -1,0 +1,53 @@
+namespace Quibbo.Engine;
+
+/// <summary>
+/// One wait (scaled seconds, or to the end of the frame) and then one call: the kept form of a routine
+/// that waits and calls. <see cref="Behaviour.CallAfter"/> uses the scheduler's own; an owner keeps
+/// one for a wait that comes round often and that another event may cancel, and stops it by instance
+/// with <see cref="Behaviour.StopCoroutine(System.Collections.IEnumerator)"/>. A wait that may overlap
+/// another of its kind takes its instance from a <see cref="RoutinePool{T}"/>.
+/// </summary>
+public sealed class TimedCall : ReusableRoutine
+{
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
+    private readonly WaitForSeconds seconds = new(0f);
+    private object? wait;
+    private Action? then;
+    private bool waited;
+
+    /// <summary>One of the scheduler's, which it takes back when the call has run.</summary>
+    internal bool Spare { get; init; }
+
+    public TimedCall After(float waitTime, Action call) => Set(seconds, call, waitTime);
+
+    public TimedCall AtEndOfFrame(Action call) => Set(EndOfFrame, call, 0f);
+
+    public override bool MoveNext()
+    {
+        if (!waited)
+        {
+            waited = true;
+            Current = wait;
+            return true;
+        }
+        Current = null;
+        then!();
+        return false;
+    }
+
+    protected internal override void Ended()
+    {
+        base.Ended();
+        then = null;
+    }
+
+    private TimedCall Set(object yieldOn, Action call, float waitTime)
+    {
+        seconds.Seconds = waitTime;
+        wait = yieldOn;
+        then = call;
+        waited = false;
+        return this;
+    }
+}
