@@ -14,7 +14,7 @@ namespace Quibbo.Game.Hand;
 /// the scene's "PlayerSpawnPoint" and says so, which is what places Quibbo, the droid and the menu.
 /// It sits on a child of the rig's root, so moving its parent moves the whole player.
 /// </summary>
-public sealed class IKControl : Behaviour
+public sealed partial class IKControl : Behaviour
 {
     public const string PlayerSpawnPointName = "PlayerSpawnPoint";
     public const string IdleState = "idle";
@@ -65,6 +65,7 @@ public sealed class IKControl : Behaviour
     private bool turnActive;
     private AvatarIKGoal handIKGoal = AvatarIKGoal.RightHand;
     private bool handAnimationActive;
+    private readonly RoutinePool<Reach> reaches = new();
     private HandToolsIDs currentToolID;
     private Vector3 IKHandPosition;
     private Quaternion IKHandRotation = Quaternion.Identity;
@@ -177,46 +178,17 @@ public sealed class IKControl : Behaviour
     }
 
     /// <summary>The hand leaves the controller for the belt, stays a third of the time and comes back.</summary>
-    private IEnumerator GetToolHandAnimation(float time)
-    {
-        handAnimationActive = true;
-        // Made together at the start, so the one frame that starts the animation makes all its garbage.
-        var blendOut = SetWeightValue(time * 0.33f, forward: false);
-        var hold = new WaitForSeconds(time * 0.33f);
-        var blendIn = SetWeightValue(time * 0.33f, forward: true);
-        yield return blendOut;
-        yield return hold;
-        yield return blendIn;
-        handAnimationActive = false;
-    }
-
-    /// <summary>Runs the blend over a time; it keeps the last value worked out before the end, unsnapped.</summary>
-    private IEnumerator SetWeightValue(float time, bool forward)
-    {
-        var start = Time.time;
-        var end = start + time;
-        var elapsed = 0f;
-        while (Time.time < end)
-        {
-            var now = Time.time;
-            elapsed += now - start;
-            start = now;
-            var s = time > 0f ? elapsed / time : 1f;
-            handIKBlend = forward ? s : 1f - s;
-            yield return null;
-        }
-        yield return null;
-    }
+    private void StartReach() => StartReusable((reaches.Idle() ?? reaches.Keep(new Reach(this))).Set(SwitchDelay));
 
     private float SwitchDelay => ToolSettings.Published("body").GlobalSetup.ToolSwitchDelay;
 
     private void OnToolSwitchEvent(ToolSwitchEvent e)
     {
-        if (e.HandToolID == HandToolsIDs.CandyThrower || currentToolID == HandToolsIDs.CandyThrower) StartCoroutine(GetToolHandAnimation(SwitchDelay));
+        if (e.HandToolID == HandToolsIDs.CandyThrower || currentToolID == HandToolsIDs.CandyThrower) StartReach();
         currentToolID = e.HandToolID;
     }
 
-    private void OnHandGrabToolAnimationEvent(HandGrabToolAnimationEvent e) => StartCoroutine(GetToolHandAnimation(SwitchDelay));
+    private void OnHandGrabToolAnimationEvent(HandGrabToolAnimationEvent e) => StartReach();
 
     private void OnCandyThrowEvent(CandyThrowEvent e) => animator?.SetTrigger(ThrowTrigger);
 

@@ -135,13 +135,13 @@ public sealed partial class UIFormDroid
     private void OnItemFoundEvent(ItemFoundEvent e)
     {
         if (tutorialActive) firstItemFound = true;
-        if (lightConeItems != null) Tweener.ScaleTo(lightConeItems, LightConeOpen, 1f);
+        if (lightConeItems != null) lightConeTween = Tweener.ScaleTo(lightConeItems, LightConeOpen, 1f, lightConeTween);
         itemSearchTimer = 0f;
     }
 
     private void OnItemAcquiredEvent(ItemAcquiredEvent e)
     {
-        if (lightConeItems != null) Tweener.ScaleTo(lightConeItems, LightConeClosed, 1f);
+        if (lightConeItems != null) lightConeTween = Tweener.ScaleTo(lightConeItems, LightConeClosed, 1f, lightConeTween);
     }
 
     /// <summary>The tutorial picture gives way to the main picture, which shows <paramref name="sprite"/>.</summary>

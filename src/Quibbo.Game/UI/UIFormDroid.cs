@@ -91,6 +91,8 @@ public sealed partial class UIFormDroid : UIForm
 
     /// <summary>Callbacks of frequent steps, made once.</summary>
     private Action? showHungry, restoreRadius;
+    // The item light cone opens and closes with every item; one tween serves both.
+    private Tween? lightConeTween;
     private bool throwTutorialStopToken;
     private Action? onButtonOkClick;
     private bool colliderFetchRunning;

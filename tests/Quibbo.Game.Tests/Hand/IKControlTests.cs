@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Hand;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Hand;
 
@@ -64,6 +66,71 @@ public sealed class IKControlTests : IDisposable
         Assert.Equal([false, false, true, true, true], lowest.Select(m => m < 0.1f));
         Assert.False(Body.HandAnimationActive);
         Assert.True(Body.handIKBlend > 0.9f);
+    }
+
+    /// <summary>The reach as iterators, step for step: out over a third of the time, a third held, back over a third.</summary>
+    private sealed class Reference : Behaviour
+    {
+        public float Blend = 1f;
+        public bool Active;
+
+        public IEnumerator Reach(float time)
+        {
+            Active = true;
+            var blendOut = Ramp(time * 0.33f, forward: false);
+            var hold = new WaitForSeconds(time * 0.33f);
+            var blendIn = Ramp(time * 0.33f, forward: true);
+            yield return blendOut;
+            yield return hold;
+            yield return blendIn;
+            Active = false;
+        }
+
+        private IEnumerator Ramp(float time, bool forward)
+        {
+            var start = Time.time;
+            var end = start + time;
+            var elapsed = 0f;
+            while (Time.time < end)
+            {
+                var now = Time.time;
+                elapsed += now - start;
+                start = now;
+                var s = time > 0f ? elapsed / time : 1f;
+                Blend = forward ? s : 1f - s;
+                yield return null;
+            }
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void The_reach_for_the_belt_steps_as_its_iterators_did_and_after_the_first_makes_no_garbage()
+    {
+        var reference = new GameObject("Reference").AddComponent<Reference>();
+        var delay = world.Settings.GlobalSetup.ToolSwitchDelay;
+        var frames = (int)(delay / HeadlessWorld.FrameTime) + 10;
+        void Reach()
+        {
+            world.Raise(new HandGrabToolAnimationEvent());
+            reference.StartCoroutine(reference.Reach(delay));
+            for (var i = 0; i < frames; i++)
+            {
+                Assert.Equal((reference.Blend, reference.Active), (Body.handIKBlend, Body.HandAnimationActive));
+                world.Step();
+            }
+        }
+
+        Reach();
+        var grab = new HandGrabToolAnimationEvent();
+        world.Step();
+        var bytes = Allocations.Fewest(() =>
+        {
+            EventManager.Instance.Raise(grab);
+            world.Step(frames);
+        });
+        Assert.Equal(0, bytes);
+        Reach();
     }
 
     [Fact]
