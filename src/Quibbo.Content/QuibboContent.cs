@@ -30,18 +30,14 @@ public static class QuibboContent
     {
         var folder = configFolder ?? ConfigLoader.DefaultFolder;
         placesFolder ??= PlaceLoader.DefaultFolder;
-        // The places are plain files read into their own objects: they load while the config does.
+        // The config and the places are plain files read into their own objects: they load side by side
+        // while the shaders, prefabs and sounds are registered, which needs neither.
         // A bad config is still the fault reported first.
+        var loadingConfig = Task.Run(() => ConfigLoader.Load(folder));
         var loadingPlaces = Task.Run(() => checkedPlaces != null
             ? PlaceLibrary.LoadChecked(placesFolder, PropCatalogue.Shipped, checkedPlaces)
             : PlaceLibrary.Load(placesFolder, PropCatalogue.Shipped));
-        var config = ConfigLoader.Load(folder);
-        var places = loadingPlaces.GetAwaiter().GetResult();
-        runtime.Service<InstalledPlaces>().Library = places;
-        runtime.Service<AnalyticsSetup>().Settings = AnalyticsSettings.Load(Path.Combine(folder, AnalyticsSettings.FileName));
         GameShaders.Register(runtime);
-        SceneBuildList.Register(runtime, config, places);
-        DevSceneList.Register(runtime);
         HandPrefab.Register(runtime);
         SearchItemPrefabs.Register(runtime);
         CharacterPrefabs.Register(runtime);
@@ -52,6 +48,12 @@ public static class QuibboContent
         MenuFormPrefabs.Register(runtime);
         GameSounds.Register(runtime);
         DroidSpeech.Register(runtime);
+        var config = loadingConfig.GetAwaiter().GetResult();
+        var places = loadingPlaces.GetAwaiter().GetResult();
+        runtime.Service<InstalledPlaces>().Library = places;
+        runtime.Service<AnalyticsSetup>().Settings = AnalyticsSettings.Load(Path.Combine(folder, AnalyticsSettings.FileName));
+        SceneBuildList.Register(runtime, config, places);
+        DevSceneList.Register(runtime);
         runtime.Resources.Preload(config.References.Select(reference => reference.Name));
         config.ValidateReferences(runtime.Resources);
         // The droid's pictures and the creature's fur are wanted in the first frame, while the boot scene's

@@ -136,6 +136,23 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Installing_a_broken_config_beside_a_broken_place_reports_the_config_as_its_read_alone_does()
+    {
+        Write(ConfigLoader.GameSettingsFile, "{ \"GlobalSetup\": 3 }");
+        var places = Path.Combine(folder, "places");
+        Directory.CreateDirectory(places);
+        foreach (var file in Directory.GetFiles(Quibbo.Content.Levels.PlaceLoader.DefaultFolder)) File.Copy(file, Path.Combine(places, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(places, "lab.json"), "{ \"title\": 3 }");
+        var alone = Assert.Throws<ConfigException>(() => ConfigLoader.Load(folder));
+
+        using var runtime = new Runtime(new RuntimeOptions { LogToConsole = false, Headless = true, DataPath = Path.Combine(folder, "data") });
+        var installing = Assert.Throws<ConfigException>(() => Quibbo.Content.QuibboContent.Install(runtime, folder, places));
+
+        Assert.Equal(alone.Problems.Select(p => p.ToString()), installing.Problems.Select(p => p.ToString()));
+        Assert.Equal(ConfigLoader.GameSettingsFile, installing.File);
+    }
+
+    [Fact]
     public void A_form_entry_without_its_id_is_refused_naming_the_field_not_taken_for_the_main_menu()
     {
         Write("UIFormsList.json", """{ "UIForms": [{ "FormPrefab": "UI/DroidForm" }, { "FormID": "PortalMenu", "FormPrefab": "UI/PortalMenu" }, { "FormID": "MainMenu", "FormPrefab": "UI/MainMenu" }] }""");
