@@ -42,6 +42,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
+            LayoutInputs.Changed();
             if (!Awoken || IsDestroyed) return;
             var world = Runtime.Current.World;
             if (value) world.EnableBehaviour(this);

@@ -41,7 +41,7 @@ public abstract class Component : EngineObject
     /// <summary>Awake has run (or is running); cleared never.</summary>
     internal bool Awoken { get; set; }
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal virtual void Attach(GameObject owner) => gameObject = owner;
 
     /// <summary>Called once, when the component's object first becomes active in the hierarchy.</summary>
     protected internal virtual void Awake()

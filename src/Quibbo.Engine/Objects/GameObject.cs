@@ -73,6 +73,7 @@ public sealed class GameObject : EngineObject
         if (ActiveSelf == value || IsDestroyed) return;
         var before = ActiveInHierarchy;
         ActiveSelf = value;
+        LayoutInputs.Changed();
         var after = ActiveInHierarchy;
         if (before != after) Runtime.Current.World.HierarchyActivationChanged(this, after);
     }

@@ -26,6 +26,7 @@ public sealed class ObjectWorld
     {
         objects.Add(go);
         index.Edited();
+        LayoutInputs.Changed();
     }
 
     /// <summary>
@@ -48,6 +49,7 @@ public sealed class ObjectWorld
     internal void ComponentAdded(Component component)
     {
         index.Edited();
+        LayoutInputs.Changed();
         if (!component.GameObject.ActiveInHierarchy) return;
         if (deferDepth > 0) deferredWake.Add(component);
         else Activate(component);
@@ -202,6 +204,7 @@ public sealed class ObjectWorld
                 DestroyComponent(component);
                 component.GameObject.ComponentList.Remove(component);
                 index.Edited();
+                LayoutInputs.Changed();
                 break;
         }
     }
@@ -218,6 +221,7 @@ public sealed class ObjectWorld
         if (detach) go.Transform.Parent?.RemoveChildForDestroy(go.Transform);
         go.IsDestroyed = true;
         objectsDirty = true;
+        LayoutInputs.Changed();
     }
 
     private void DestroyComponent(Component component)

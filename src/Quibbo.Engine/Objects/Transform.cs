@@ -210,6 +210,7 @@ public sealed class Transform : Component
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        LayoutInputs.Changed();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -238,6 +239,7 @@ public sealed class Transform : Component
             localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
         reparentings++;
+        LayoutInputs.Changed();
         Moved();
         if (wasActive != GameObject.ActiveInHierarchy) Runtime.Current.World.HierarchyActivationChanged(GameObject, GameObject.ActiveInHierarchy);
         GameObject.NotifyParentChanged();
@@ -256,9 +258,13 @@ public sealed class Transform : Component
         else Rotation = turn * Rotation;
     }
 
+    /// <summary>The transform of a UI element (it has a rect transform): where it sits under another, a move is a change of layout.</summary>
+    internal bool LaysOut { get; set; }
+
     private void Moved()
     {
         moves++;
+        if (LaysOut && parent is { LaysOut: true }) LayoutInputs.Changed();
         MarkDirty();
     }
 

@@ -19,6 +19,7 @@ public sealed class UISystem : EngineSystem
     private readonly List<Canvas> canvases = [];
     private IFontMetrics fontMetrics = new ApproximateFontMetrics();
     private int preparedFrame = -1;
+    private long solvedChanges = -1;
 
     public UISystem()
     {
@@ -43,9 +44,14 @@ public sealed class UISystem : EngineSystem
         set => fontMetrics = value ?? new ApproximateFontMetrics();
     }
 
-    /// <summary>Solves every root canvas now: rectangles, layout groups, transforms, ray-cast lists.</summary>
+    /// <summary>Solves every root canvas now: rectangles, layout groups, transforms, ray-cast lists; nothing when no input of a layout changed since the last solve, which would give the same.</summary>
     public void UpdateLayout()
     {
+        // Taken before solving: a solve that moves an element counts as a change, so the next one runs
+        // too and finds everything in place; a layout that kept moving would keep being solved.
+        var changes = LayoutInputs.Changes;
+        if (changes == solvedChanges) return;
+        solvedChanges = changes;
         for (var i = 0; i < canvases.Count; i++) canvases[i].Solve(draw: false);
     }
 
@@ -63,10 +69,15 @@ public sealed class UISystem : EngineSystem
 
     internal void Add(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        if (canvases.Contains(canvas)) return;
+        canvases.Add(canvas);
+        LayoutInputs.Changed();
     }
 
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        if (canvases.Remove(canvas)) LayoutInputs.Changed();
+    }
 
     private void PrepareFrame()
     {

@@ -10,22 +10,47 @@ namespace Quibbo.Engine;
 public sealed class GridLayoutGroup : LayoutGroup
 {
     private int constraintCount = 2;
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
+    private GridCorner startCorner = GridCorner.UpperLeft;
+    private GridAxis startAxis = GridAxis.Horizontal;
+    private GridConstraint constraint = GridConstraint.Flexible;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => LayoutInputs.Set(ref cellSize, value);
+    }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => LayoutInputs.Set(ref spacing, value);
+    }
 
-    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+    public GridCorner StartCorner
+    {
+        get => startCorner;
+        set => LayoutInputs.Set(ref startCorner, value);
+    }
 
-    public GridAxis StartAxis { get; set; } = GridAxis.Horizontal;
+    public GridAxis StartAxis
+    {
+        get => startAxis;
+        set => LayoutInputs.Set(ref startAxis, value);
+    }
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint
+    {
+        get => constraint;
+        set => LayoutInputs.Set(ref constraint, value);
+    }
 
     /// <summary>Columns (or rows) when the constraint fixes them; at least 1.</summary>
     public int ConstraintCount
     {
         get => constraintCount;
-        set => constraintCount = Math.Max(1, value);
+        set => LayoutInputs.Set(ref constraintCount, Math.Max(1, value));
     }
 
     internal override void Arrange(Rect rect, List<RectTransform> children)

@@ -6,10 +6,21 @@ namespace Quibbo.Engine;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    public RectOffset Padding { get; set; }
+    private RectOffset padding;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+
+    public RectOffset Padding
+    {
+        get => padding;
+        set => LayoutInputs.Set(ref padding, value);
+    }
 
     /// <summary>Where the block of children sits when it is smaller than this rectangle.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set => LayoutInputs.Set(ref childAlignment, value);
+    }
 
     /// <summary>Sets the anchors, size and anchored position of each child inside <paramref name="rect"/> (this element's own size).</summary>
     internal abstract void Arrange(Rect rect, List<RectTransform> children);

@@ -23,15 +23,41 @@ public sealed class RectTransform : Component
     private Vector3 writtenLocalPosition;
     private Transform? solvedParent;
 
-    public Vector2 AnchorMin { get; set; } = Half;
+    private Vector2 anchorMin = Half;
+    private Vector2 anchorMax = Half;
+    private Vector2 pivot = Half;
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => LayoutInputs.Set(ref anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => LayoutInputs.Set(ref anchorMax, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => LayoutInputs.Set(ref pivot, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => LayoutInputs.Set(ref anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => LayoutInputs.Set(ref sizeDelta, value);
+    }
 
     /// <summary>This element's rectangle in its own space, around its pivot; computed from the current values up the hierarchy.</summary>
     public Rect Rect
@@ -107,6 +133,13 @@ public sealed class RectTransform : Component
     /// Takes over a move someone made to the transform since the last solve, so that tweens and
     /// re-parenting move UI elements as they move anything else.
     /// </summary>
+    /// <summary>Marks the transform as an element's, so that moving it counts as a change of layout.</summary>
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        owner.Transform.LaysOut = true;
+    }
+
     internal void ReadBackTransform(Rect parentRect)
     {
         if (!solved) return;
