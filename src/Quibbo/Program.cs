@@ -74,6 +74,7 @@ public static class Program
             var content = QuibboContent.Install(runtime, checkedPlaces: checkedBefore ? placeBytes : null);
             if (!checkedBefore) ShippedLevels.ThrowIfAnyCannotBeFinished(content, stampFile, levelStamp);
             runtime.Service<GameStartOptions>().Level = options.Level;
+            if (options.Level is { } startLevel) content.Places.ReadAhead(startLevel);
             if (bot != null && options.PlacePictures) PlacePictures.Start(bot);
             else if (bot != null) AutoplayBot.Start(bot, quitWhenDone: true, snapshots: options.Dev && !options.Headless);
             if (options.Scene == null) SceneManager.LoadScene(QuibboContent.BootScene);

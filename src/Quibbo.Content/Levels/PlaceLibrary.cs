@@ -31,6 +31,26 @@ public sealed class PlaceLibrary
     /// <summary>The level at that build index, read on first asking when the library was made from checked files.</summary>
     public PlaceFile Level(int buildIndex) => levels[buildIndex].Value;
 
+    /// <summary>
+    /// Starts reading a level that will soon be wanted (the one a --level start plays) in the background, so
+    /// that its scene's first build finds it read. A fault is kept and thrown where the level is first asked for.
+    /// </summary>
+    public void ReadAhead(int buildIndex)
+    {
+        if (!levels.TryGetValue(buildIndex, out var level) || level.IsValueCreated) return;
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = level.Value;
+            }
+            catch (Config.ConfigException)
+            {
+                // Kept by the lazy value: the scene's build gets the same fault.
+            }
+        });
+    }
+
     /// <summary>How many levels have been read so far: all of them, unless the library was made from checked files.</summary>
     public int LevelsRead => levels.Values.Count(level => level.IsValueCreated);
 

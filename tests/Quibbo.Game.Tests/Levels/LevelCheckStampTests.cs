@@ -125,7 +125,7 @@ public sealed class LevelCheckStampTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_level_read_when_first_wanted_is_refused_with_the_message_the_start_up_gives()
+    public void A_broken_level_read_ahead_or_when_first_wanted_is_refused_with_the_message_the_start_up_gives()
     {
         var path = Path.GetFullPath(Path.Combine(levels, "level_05.json"));
         File.WriteAllText(path, "{ \"title\": 3 }");
@@ -134,6 +134,7 @@ public sealed class LevelCheckStampTests : IDisposable
         var atStart = Assert.Throws<ConfigException>(() => PlaceLibrary.Load(levels, PropCatalogue.Shipped));
 
         var library = PlaceLibrary.LoadChecked(levels, PropCatalogue.Shipped, read);
+        library.ReadAhead(7);
         var atFirstUse = Assert.Throws<ConfigException>(() => library.Level(7));
         Assert.Equal(atStart.Problems.Select(p => p.ToString()), atFirstUse.Problems.Select(p => p.ToString()));
         Assert.Contains("level_05.json", atFirstUse.Problems[0].ToString());
