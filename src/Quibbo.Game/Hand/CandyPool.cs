@@ -17,6 +17,27 @@ public sealed class CandyPool : Behaviour
 
     public int Waiting => waiting.Count;
 
+    /// <summary>The pool on the hand, made there the first time it is asked for.</summary>
+    public static CandyPool On(GameObject hand) => hand.GetComponent<CandyPool>() ?? hand.AddComponent<CandyPool>();
+
+    /// <summary>
+    /// Makes the level's first candy while the level loads, so that the first reach for one in play
+    /// builds nothing; a pool that already has one waiting is left as it is.
+    /// </summary>
+    public void Prewarm(Prefab prefab)
+    {
+        if (waiting.Count > 0) return;
+        var made = prefab.Instantiate(Transform.Position, Quaternion.Identity);
+        if (made.GetComponent<Candy>() is not { } candy)
+        {
+            Destroy(made);
+            return;
+        }
+        candy.Pool = this;
+        candy.Source = prefab;
+        Return(candy);
+    }
+
     /// <summary>A candy from <paramref name="prefab"/> at the pose: a waiting one, or a new one when none waits.</summary>
     public GameObject Take(Prefab prefab, Vector3 position, Quaternion rotation)
     {

@@ -290,7 +290,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
             Log.Warning("No candy prefab is set in the candy thrower settings: the hand stays empty.");
             return;
         }
-        pool ??= GetComponent<CandyPool>() ?? GameObject.AddComponent<CandyPool>();
+        pool ??= CandyPool.On(GameObject);
         dummy = pool.Take(prefab, handPivot.Position, Quaternion.Identity);
         dummyRB = dummy.GetComponent<Rigidbody>();
         if (dummyRB != null) dummyRB.IsKinematic = true;

@@ -218,7 +218,11 @@ public sealed partial class PlayerHand : Behaviour
         CancelPendingEquip();
     }
 
-    private void OnLevelInitEvent(LevelInitEvent e) => currentLevel = e.CurrentLevel;
+    private void OnLevelInitEvent(LevelInitEvent e)
+    {
+        currentLevel = e.CurrentLevel;
+        if (Settings.CandyThrowerSetup.CandyPrefab is { } candy) CandyPool.On(GameObject).Prewarm(candy);
+    }
 
     private void OnCutsceneIntroGrabControllerEvent(CutsceneIntroGrabControllerEvent e) => SetControllerModelVisibility(true);
 

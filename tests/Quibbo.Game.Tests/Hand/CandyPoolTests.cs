@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quibbo.Engine;
+using Quibbo.Game.Core;
 using Quibbo.Game.Hand;
 
 namespace Quibbo.Game.Tests.Hand;
@@ -86,5 +87,21 @@ public sealed class CandyPoolTests : IDisposable
         Assert.True(eaten.ActiveSelf);
         Assert.False(candy.Released);
         Assert.Equal(HeldScale, eaten.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_level_makes_its_first_candy_as_it_loads_and_the_hand_takes_that_one_in_play()
+    {
+        world.Raise(new LevelInitEvent(new LevelData()));
+        Assert.Equal(1, Pool.Waiting);
+        // Waiting inactive: nothing in the level sees it.
+        Assert.Single(EngineObject.FindObjectsOfType<Candy>());
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
+
+        var thrown = ThrowOne();
+        world.Advance(1.6f);
+        Assert.NotSame(thrown, thrower.HeldCandy);
+        Assert.Equal(0, Pool.Waiting);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
     }
 }
