@@ -18,16 +18,23 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
 
     // Counted per thread, as a runtime lives on one: physics compares them to skip a query's sync
-    // when nothing moved. Every change of a local value counts, whether or not anything read the last one.
-    [ThreadStatic] private static long moves;
+    // when nothing it reads moved.
+    [ThreadStatic] private static long physicsMoves;
     [ThreadStatic] private static long reparentings;
     [ThreadStatic] private static long staleStamps;
 
     // Handed out from the count above each time the world pose goes stale.
     private long stamp;
 
-    /// <summary>Grows whenever any transform's position, rotation, scale or parent is set.</summary>
-    internal static long Moves => moves;
+    /// <summary>
+    /// Grows whenever the world pose of a transform that <see cref="FeedsPhysics"/> goes stale, through its
+    /// own values or any parent's. Physics reads every such pose at each sync that runs, so a pose read and
+    /// changed again always goes stale anew and counts.
+    /// </summary>
+    internal static long PhysicsMoves => physicsMoves;
+
+    /// <summary>The transform of a collider or a rigid body, whose world pose the physics world takes in.</summary>
+    internal bool FeedsPhysics { get; set; }
 
     /// <summary>Grows whenever any transform gets a new parent.</summary>
     internal static long Reparentings => reparentings;
@@ -263,7 +270,6 @@ public sealed class Transform : Component
 
     private void Moved()
     {
-        moves++;
         if (LaysOut && parent is { LaysOut: true }) LayoutInputs.Changed();
         MarkDirty();
     }
@@ -274,6 +280,7 @@ public sealed class Transform : Component
         if (worldDirty) return;
         worldDirty = true;
         stamp = ++staleStamps;
+        if (FeedsPhysics) physicsMoves++;
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -5,8 +5,8 @@ namespace Quibbo.Engine;
 
 public sealed partial class PhysicsSystem
 {
-    // The transform and mesh counts at the last sync, and the re-parenting count at the last look
-    // for each collider's body: while they stand still the world is already up to date.
+    // The counts of moves physics reads and of mesh edits at the last sync, and the re-parenting count
+    // at the last look for each collider's body: while they stand still the world is already up to date.
     private long syncedMoves = -1;
     private long syncedEdits = -1;
     private long resolvedReparentings = -1;
@@ -26,7 +26,7 @@ public sealed partial class PhysicsSystem
     }
 
     private bool WorldChanged =>
-        structureDirty || syncedMoves != Transform.Moves || syncedEdits != Mesh.Edits || runtime.Clock.FrameCount >= restCheckDue;
+        structureDirty || syncedMoves != Transform.PhysicsMoves || syncedEdits != Mesh.Edits || runtime.Clock.FrameCount >= restCheckDue;
 
     private void Sync(bool stepping, float deltaTime)
     {
@@ -70,7 +70,7 @@ public sealed partial class PhysicsSystem
             }
             else if (stepping) FollowTransform(body, deltaTime);
         }
-        syncedMoves = Transform.Moves;
+        syncedMoves = Transform.PhysicsMoves;
         syncedEdits = Mesh.Edits;
     }
 

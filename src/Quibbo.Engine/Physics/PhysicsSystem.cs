@@ -110,6 +110,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (collider.Simulation == this) return;
         collider.Simulation = this;
         collider.Id = ++nextColliderId;
+        collider.Transform.FeedsPhysics = true;
         collider.RegistryIndex = colliders.Count;
         collider.ShapesDirty = true;
         colliders.Add(collider);
@@ -132,6 +133,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (body.Simulation == this) return;
         body.Simulation = this;
+        body.Transform.FeedsPhysics = true;
         body.RegistryIndex = bodies.Count;
         bodies.Add(body);
         structureDirty = true;

@@ -74,4 +74,23 @@ public sealed class QuerySyncTests : PhysicsTest
             previous = expected;
         }
     }
+
+    [Fact]
+    public void A_body_and_a_collider_moved_by_hand_time_after_time_are_hit_where_they_are_each_time()
+    {
+        // Each is moved once, read by a ray, then moved twice before the next ray: every move must reach the world.
+        var ball = Ball("Ball", new Vector3(0f, 0f, 5f), radius: 0.5f, gravity: false);
+        var holder = new GameObject("Holder", new Vector3(0f, 10f, 0f));
+        var box = StaticBox("Box", Vector3.Zero, Vector3.One);
+        box.Transform.SetParent(holder.Transform, false);
+        foreach (var z in new[] { 9f, 4f, 12f })
+        {
+            ball.Transform.Position = new Vector3(0f, 0f, z + 1f);
+            ball.Transform.Position = new Vector3(0f, 0f, z);
+            holder.Transform.Position = new Vector3(0f, 1f, z);
+            holder.Transform.Position = new Vector3(0f, 0f, z + 20f);
+            Assert.True(HitsAt(z), $"the ball is hit at {z}");
+            Assert.True(HitsAt(z + 20f), $"the box is hit at {z + 20f}");
+        }
+    }
 }
