@@ -20,29 +20,39 @@ internal static class HandLamp
     public static GameObject? Hang(Transform hand, string resource, Mesh cone)
     {
         var controller = hand.Find(ControllerChildName);
-        var lamp = Stowed(controller, resource);
-        if (lamp != null)
-        {
-            lamp.SetActive(true);
-        }
-        else
-        {
-            lamp = Resources.Load(resource)?.Instantiate();
-            if (lamp == null)
-            {
-                Log.Warning($"No \"{resource}\" resource: the {resource} tool works without its lamp.");
-                return null;
-            }
-            if (controller != null)
-            {
-                lamp.Transform.SetParent(controller, false);
-                lamp.Transform.LocalPosition = Vector3.Zero;
-                lamp.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-            }
-        }
+        var lamp = controller != null ? Find(controller, resource, stowedOnly: true) : null;
+        if (lamp != null) lamp.SetActive(true);
+        else lamp = Build(controller, resource);
+        if (lamp == null) return null;
         foreach (var child in BeamChildren)
         {
             if (lamp.Transform.Find(child)?.GameObject.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = cone;
+        }
+        return lamp;
+    }
+
+    /// <summary>Builds the lamp while the level loads and stows it, so that its first tool in play takes it down.</summary>
+    public static void Prewarm(Transform hand, string resource)
+    {
+        var controller = hand.Find(ControllerChildName);
+        // One hanging in use, or stowed, already serves.
+        if (controller == null || Find(controller, resource, stowedOnly: false) != null) return;
+        Build(controller, resource)?.SetActive(false);
+    }
+
+    private static GameObject? Build(Transform? controller, string resource)
+    {
+        var lamp = Resources.Load(resource)?.Instantiate();
+        if (lamp == null)
+        {
+            Log.Warning($"No \"{resource}\" resource: the {resource} tool works without its lamp.");
+            return null;
+        }
+        if (controller != null)
+        {
+            lamp.Transform.SetParent(controller, false);
+            lamp.Transform.LocalPosition = Vector3.Zero;
+            lamp.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         }
         return lamp;
     }
@@ -54,13 +64,12 @@ internal static class HandLamp
         else lamp.SetActive(false);
     }
 
-    private static GameObject? Stowed(Transform? controller, string resource)
+    private static GameObject? Find(Transform controller, string resource, bool stowedOnly)
     {
-        if (controller == null) return null;
         for (var i = 0; i < controller.ChildCount; i++)
         {
             var go = controller.GetChild(i).GameObject;
-            if (go.ActiveSelf || go.IsDestroyPending || go.IsDestroyed) continue;
+            if ((stowedOnly && go.ActiveSelf) || go.IsDestroyPending || go.IsDestroyed) continue;
             var name = go.Name;
             if (name.Length == resource.Length + CloneSuffix.Length && name.StartsWith(resource, StringComparison.Ordinal)
                 && name.EndsWith(CloneSuffix, StringComparison.Ordinal)) return go;

@@ -221,7 +221,10 @@ public sealed partial class PlayerHand : Behaviour
     private void OnLevelInitEvent(LevelInitEvent e)
     {
         currentLevel = e.CurrentLevel;
+        // What the level's first tools will take up is made as it loads, not at their first use in play.
         if (Settings.CandyThrowerSetup.CandyPrefab is { } candy) CandyPool.On(GameObject).Prewarm(candy);
+        if (currentLevel.LevelMod == LevelMods.Night) HandLamp.Prewarm(Transform, Flashlight.FlashlightResource);
+        if (currentLevel.EnableXRay) HandLamp.Prewarm(Transform, XRay.XRayResource);
     }
 
     private void OnCutsceneIntroGrabControllerEvent(CutsceneIntroGrabControllerEvent e) => SetControllerModelVisibility(true);

@@ -94,6 +94,19 @@ public sealed class FlashlightTests : IDisposable
     }
 
     [Fact]
+    public void A_night_level_hangs_its_torch_lamp_stowed_as_it_loads_and_the_first_torch_takes_that_one()
+    {
+        world.Raise(new LevelInitEvent(new LevelData { LevelMod = LevelMods.Night }));
+        var stowed = HandTransform.Find("Controller/Flashlight(Clone)")!.GameObject;
+        Assert.False(stowed.ActiveSelf);
+
+        var torch = Equip();
+        Assert.Same(stowed, torch.FlashObject);
+        Assert.True(stowed.ActiveSelf);
+        Assert.Single(HandTransform.Find(HandLamp.ControllerChildName)!.Children, c => c.Name == "Flashlight(Clone)");
+    }
+
+    [Fact]
     public void The_next_torch_takes_down_the_stowed_lamp_and_its_beam()
     {
         Equip();
