@@ -118,7 +118,9 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
             body.UseGravity = false;
         }
         fJoint = GameObject.AddComponent<FixedJoint>();
-        if (GetComponent<ThrowGuide>() == null) GameObject.AddComponent<ThrowGuide>();
+        // A guide put away with an earlier thrower serves this one.
+        if (GetComponent<ThrowGuide>() is { } guide) guide.Enabled = true;
+        else GameObject.AddComponent<ThrowGuide>();
         candyPartsPrefab = Resources.Load(CandyPartsResource);
         NewCandy();
         ToolActive = true;
@@ -136,7 +138,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         ToolActive = false;
         if (fJoint != null) Destroy(fJoint);
         fJoint = null;
-        if (GetComponent<ThrowGuide>() is { } guide) Destroy(guide);
+        if (GetComponent<ThrowGuide>() is { } guide) guide.Enabled = false;
         Destroy(this);
     }
 

@@ -85,7 +85,7 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         spotLight.Range = flashlightSettings.LightRange;
         ToolActive = true;
 
-        var cone = LightConeMesh.Build(flashlightSettings.ConeColliderHeight, flashlightSettings.LightAngle, flashlightSettings.GizmoStepCount);
+        var cone = LightConeMesh.Shared(flashlightSettings.ConeColliderHeight, flashlightSettings.LightAngle, flashlightSettings.GizmoStepCount);
         flashGO = HandLamp.Hang(Transform, FlashlightResource, cone);
 
         playerHand = GameObject.GetComponent<PlayerHand>();
@@ -98,7 +98,7 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
     {
         ToolActive = false;
         Unsubscribe();
-        if (flashGO != null) Destroy(flashGO);
+        if (flashGO != null) HandLamp.Stow(flashGO);
         if (spotLight != null) Destroy(spotLight);
         flashGO = null;
         spotLight = null;

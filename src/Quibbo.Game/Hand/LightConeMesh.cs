@@ -11,6 +11,27 @@ namespace Quibbo.Game.Hand;
 /// </summary>
 public static class LightConeMesh
 {
+    /// <summary>
+    /// The cone for these measures, built once per runtime: the torch and the X-ray lamp ask for their
+    /// beam at every switch of tool, and a mesh made again is garbage and a fresh upload.
+    /// </summary>
+    public static Mesh Shared(float height, float angle, int steps)
+    {
+        var built = Runtime.Current.Service<SharedCones>().Cones;
+        foreach (var (h, a, s, mesh) in built)
+        {
+            if (h == height && a == angle && s == steps) return mesh;
+        }
+        var made = Build(height, angle, steps);
+        built.Add((height, angle, steps, made));
+        return made;
+    }
+
+    private sealed class SharedCones
+    {
+        public readonly List<(float Height, float Angle, int Steps, Mesh Mesh)> Cones = [];
+    }
+
     /// <param name="height">Length of the cone along +Z.</param>
     /// <param name="angle">Full opening angle in degrees.</param>
     /// <param name="steps">Vertices on the rim.</param>

@@ -8,8 +8,8 @@ namespace Quibbo.Game.Hand;
 /// Teaches the throw's range: while a flick is being made it draws the path the candy would take for
 /// the flick so far, and when the candy leaves it keeps that path a moment and rings the spot where it
 /// comes down, so a player sees how far short or long a throw went and flicks quicker or gentler next
-/// time. A candy that feeds Quibbo clears the ring. It sits beside the candy thrower on the hand and
-/// goes with it.
+/// time. A candy that feeds Quibbo clears the ring. It sits beside the candy thrower on the hand: put
+/// away with the thrower it is disabled, lines hidden and deaf to throws, and serves the next thrower.
 /// </summary>
 public sealed class ThrowGuide : Behaviour
 {
@@ -57,22 +57,36 @@ public sealed class ThrowGuide : Behaviour
 
     protected override void Awake()
     {
-        thrower = GetComponent<CandyThrower>();
         arc = MakeLine(ArcName, 0.012f, 0.006f, ArcColor, ArcColor with { A = 0.15f });
         // The arc's length changes with every flick: its room is made once, not on the first long one.
         arc.Reserve(arcPoints.Length);
         mark = MakeLine(MarkName, 0.02f, 0.02f, MarkColor, MarkColor);
         mark.Loop = true;
+    }
+
+    protected override void OnEnable()
+    {
+        // Each time the thrower is equipped it is a new one.
+        thrower = GetComponent<CandyThrower>();
         var bus = EventManager.Instance;
         bus.AddListener<CandyThrowEvent>(OnCandyThrow);
         bus.AddListener<QuibboCandyHit>(OnCandyHit);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable()
     {
         var bus = EventManager.Instance;
         bus.RemoveListener<CandyThrowEvent>(OnCandyThrow);
         bus.RemoveListener<QuibboCandyHit>(OnCandyHit);
+        thrower = null;
+        arcUntil = markUntil = 0f;
+        landing = null;
+        if (arc != null) arc.Enabled = false;
+        if (mark != null) mark.Enabled = false;
+    }
+
+    protected override void OnDestroy()
+    {
         if (arc != null) Destroy(arc.GameObject);
         if (mark != null) Destroy(mark.GameObject);
     }

@@ -34,6 +34,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
     private Transform mTransform = null!;
     private Transform? centerEyeAnchor;
     private GameObject? flashGO;
+    private (Vector3 Position, Quaternion Rotation, Vector3 Scale) lensLocalPose;
     private IUserControllerInput? userInput;
     private ItemSpawnData? currentSearchTarget;
     private int ignoreDefaultMask = ~1;
@@ -76,7 +77,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         globalSettings = published.GlobalSetup;
         xraySettings = published.XRaySetup;
 
-        flashGO = HandLamp.Hang(Transform, XRayResource, LightConeMesh.Build(ConeHeight, ConeAngle, flashlightSettings.GizmoStepCount));
+        flashGO = HandLamp.Hang(Transform, XRayResource, LightConeMesh.Shared(ConeHeight, ConeAngle, flashlightSettings.GizmoStepCount));
 
         userInput = GameObject.FindWithTag(InputController.InputSourceTag)?.GetComponent<IUserControllerInput>();
         SoundEvent.Raise(EventManager.Instance, AudioIDs.XRayOn, mTransform.Position);
@@ -88,6 +89,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         if (screenTransform != null)
         {
             // The lens is placed by the tool every frame, free of the hand's swing and roll.
+            lensLocalPose = (screenTransform.LocalPosition, screenTransform.LocalRotation, screenTransform.LocalScale);
             screenTransform.SetParent(null, true);
             xrayScreenMat = screenTransform.GameObject.GetComponent<Renderer>()?.SharedMaterial;
         }
@@ -99,9 +101,15 @@ public sealed class XRay : Behaviour, IPlayerHandTool
     public void Remove()
     {
         ToolActive = false;
-        if (flashGO != null) Destroy(flashGO);
         if (xrayEffect != null) Destroy(xrayEffect);
-        if (screenTransform != null) Destroy(screenTransform.GameObject);
+        if (screenTransform != null && flashGO != null)
+        {
+            // Back into the lamp as the template has it, to go away and come back with it.
+            screenTransform.SetParent(flashGO.Transform, false);
+            (screenTransform.LocalPosition, screenTransform.LocalRotation, screenTransform.LocalScale) = lensLocalPose;
+        }
+        else if (screenTransform != null) Destroy(screenTransform.GameObject);
+        if (flashGO != null) HandLamp.Stow(flashGO);
         flashGO = null;
         xrayEffect = null;
         screenTransform = null;

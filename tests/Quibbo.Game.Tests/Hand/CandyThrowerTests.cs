@@ -215,7 +215,7 @@ public sealed class CandyThrowerTests : IDisposable
         Assert.Null(world.Hand.GetComponent<FixedJoint>());
         // The thrower's three and the two of its throw guide.
         Assert.Equal(handlers - 5, EventManager.Instance.TotalListenerCount);
-        Assert.Null(world.Hand.GetComponent<ThrowGuide>());
+        Assert.False(world.Hand.GetComponent<ThrowGuide>()!.Enabled);
         world.Advance(3f);
         Assert.Equal(1, Throws);
     }

@@ -86,9 +86,29 @@ public sealed class FlashlightTests : IDisposable
 
         torch.Remove();
         world.Step();
-        Assert.True(lamp.GameObject.IsDestroyed);
+        // Stowed on the hand for the next torch, out of sight.
+        Assert.False(lamp.GameObject.IsDestroyed);
+        Assert.False(lamp.GameObject.ActiveSelf);
         Assert.Null(world.Hand.GetComponent<Light>());
         Assert.Null(world.Hand.GetComponent<Flashlight>());
+    }
+
+    [Fact]
+    public void The_next_torch_takes_down_the_stowed_lamp_and_its_beam()
+    {
+        Equip();
+        var lamp = HandTransform.Find("Controller/Flashlight(Clone)")!.GameObject;
+        var beam = HandTransform.Find(Flashlight.LightConePath)!.GameObject.GetComponent<MeshFilter>()!.SharedMesh;
+
+        world.Enter(LevelStates.Taming, LevelMods.Night);
+        world.Advance(world.Settings.GlobalSetup.ToolSwitchDelay + 0.05f);
+        Assert.False(lamp.ActiveSelf);
+        var torch = Equip();
+
+        Assert.Same(lamp, torch.FlashObject);
+        Assert.True(lamp.ActiveSelf);
+        Assert.Same(beam, HandTransform.Find(Flashlight.LightConePath)!.GameObject.GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Single(HandTransform.Find(HandLamp.ControllerChildName)!.Children, c => c.Name == "Flashlight(Clone)");
     }
 
     [Fact]

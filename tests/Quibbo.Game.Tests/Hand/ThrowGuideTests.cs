@@ -51,6 +51,29 @@ public sealed class ThrowGuideTests : IDisposable
     }
 
     [Fact]
+    public void Put_away_with_its_thrower_it_hides_and_hears_nothing_and_the_next_thrower_takes_it_up()
+    {
+        world.FlickMeasures(2.5f, 4f, 6f, 5.9f);
+        Assert.True(guide.MarkShown);
+
+        world.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        world.Step();
+        Assert.False(guide.Enabled);
+        Assert.False(guide.ArcShown);
+        Assert.False(guide.MarkShown);
+
+        var next = world.Tame();
+        Assert.NotSame(thrower, next);
+        Assert.Same(guide, world.Hand.GetComponent<ThrowGuide>());
+        Assert.True(guide.Enabled);
+        Assert.False(guide.MarkShown);
+        world.FlickMeasures(2.5f, 4f);
+        Assert.True(guide.ArcShown, "the path of the new thrower's flick");
+        world.FlickMeasures(6f, 5.9f);
+        Assert.True(guide.MarkShown);
+    }
+
+    [Fact]
     public void A_candy_that_feeds_Quibbo_clears_the_ring()
     {
         world.FlickMeasures(2.5f, 4f, 6f, 5.9f);

@@ -51,7 +51,7 @@ public sealed class XRayTests : IDisposable
     }
 
     [Fact]
-    public void Equipping_floats_the_lens_ahead_of_the_hand_and_removing_takes_everything_away()
+    public void Equipping_floats_the_lens_ahead_of_the_hand_and_removing_stows_the_lamp_with_its_lens_for_the_next_xray()
     {
         var xray = Equip();
         world.Step();
@@ -68,14 +68,29 @@ public sealed class XRayTests : IDisposable
         Assert.NotNull(GameObject.Find(XRayImageEffect.CameraName));
         Assert.NotNull(world.Hand.Transform.Find(XRay.LightConePath)!.GameObject.GetComponent<MeshFilter>()!.SharedMesh);
 
+        var lamp = xray.FlashObject!;
         xray.Remove();
         // The image effect takes its camera with it a frame later.
         world.Step(2);
-        Assert.True(lens.IsDestroyed);
         Assert.True(effect.IsDestroyed);
         Assert.Null(GameObject.Find(XRayImageEffect.CameraName));
-        Assert.Null(world.Hand.Transform.Find("Controller/XRayFlashlight(Clone)"));
+        // The lamp is stowed on the hand, out of sight, with the lens back in it as the template has it.
+        Assert.False(lens.IsDestroyed);
+        Assert.Same(lamp.Transform, lens.Parent);
+        Assert.False(lamp.ActiveSelf);
+        Assert.False(lens.GameObject.ActiveInHierarchy);
         Assert.Equal(AudioIDs.XRayOff, world.Raised<SoundEvent>().Last().AudioID);
+
+        // The next X-ray takes the same lamp down and floats the same lens ahead of the hand again.
+        world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None));
+        world.Advance(world.Settings.GlobalSetup.ToolSwitchDelay + 0.05f);
+        var next = Equip();
+        world.Step();
+        Assert.NotSame(xray, next);
+        Assert.Same(lamp, next.FlashObject);
+        Assert.Same(lens, next.Lens);
+        Assert.Null(lens.Parent);
+        Assert.True(Vector3.Distance(world.Hand.Transform.Position + world.Hand.Transform.Forward, lens.Position) < 1e-4f);
     }
 
     [Theory]
