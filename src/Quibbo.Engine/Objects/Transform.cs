@@ -27,14 +27,20 @@ public sealed class Transform : Component
     private long stamp;
 
     /// <summary>
-    /// Grows whenever the world pose of a transform that <see cref="FeedsPhysics"/> goes stale, through its
-    /// own values or any parent's. Physics reads every such pose at each sync that runs, so a pose read and
-    /// changed again always goes stale anew and counts.
+    /// Grows whenever the world pose of a transform that a physics world watches goes stale, through its
+    /// own values or any parent's. Physics reads every pose it was told of at each sync that runs, so a
+    /// pose read and changed again always goes stale anew and counts.
     /// </summary>
     internal static long PhysicsMoves => physicsMoves;
 
-    /// <summary>The transform of a collider or a rigid body, whose world pose the physics world takes in.</summary>
-    internal bool FeedsPhysics { get; set; }
+    /// <summary>
+    /// For the transform of a collider or a rigid body: the list of its physics world that it joins each time
+    /// its world pose goes stale, so a sync looks at what moved and not at every collider.
+    /// </summary>
+    internal List<Transform>? PhysicsWatch { get; set; }
+
+    /// <summary>In its <see cref="PhysicsWatch"/> list now: it joins once however often it moves before the next sync.</summary>
+    internal bool PhysicsListed { get; set; }
 
     /// <summary>Grows whenever any transform gets a new parent.</summary>
     internal static long Reparentings => reparentings;
@@ -280,7 +286,12 @@ public sealed class Transform : Component
         if (worldDirty) return;
         worldDirty = true;
         stamp = ++staleStamps;
-        if (FeedsPhysics) physicsMoves++;
+        if (PhysicsWatch is { } watch)
+        {
+            physicsMoves++;
+            if (!PhysicsListed) watch.Add(this);
+            PhysicsListed = true;
+        }
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 
 namespace Quibbo.Engine;
@@ -13,6 +14,12 @@ public sealed partial class PhysicsSystem
 
     // The frame in which a collider waiting for its scale to rest is looked at again.
     private int restCheckDue = int.MaxValue;
+
+    // Transforms of colliders and bodies that went stale since the last sync, colliders whose shapes wait
+    // for a scale to rest (looked at in every sync that runs), and the few a sync visits.
+    private readonly List<Transform> staleTransforms = [];
+    private readonly List<Collider> restWaiters = [];
+    private readonly List<Collider> toVisit = [];
 
     /// <summary>
     /// Brings the world up to date before a query: new and changed colliders and bodies, static
@@ -31,6 +38,8 @@ public sealed partial class PhysicsSystem
     private void Sync(bool stepping, float deltaTime)
     {
         var changed = WorldChanged;
+        // A mesh edit or a rest check can concern any collider; otherwise only those whose transforms moved can have changed.
+        var walkAll = syncedEdits != Mesh.Edits || runtime.Clock.FrameCount >= restCheckDue;
         for (var i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].Body == null) CreateBody(bodies[i]);
@@ -41,7 +50,28 @@ public sealed partial class PhysicsSystem
         resolvedReparentings = Transform.Reparentings;
         structureDirty = false;
         if (changed) restCheckDue = int.MaxValue;
-        for (var i = 0; changed && i < colliders.Count; i++)
+        if (changed && (resolve || walkAll)) SyncAll(resolve);
+        else if (changed) SyncMoved();
+        foreach (var t in staleTransforms) t.PhysicsListed = false;
+        staleTransforms.Clear();
+        if (changed) KeepWaitingOnly();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.MassDirty) UpdateMass(body);
+            if (!body.IsKinematic)
+            {
+                if (changed) TeleportIfMoved(body);
+            }
+            else if (stepping) FollowTransform(body, deltaTime);
+        }
+        syncedMoves = Transform.PhysicsMoves;
+        syncedEdits = Mesh.Edits;
+    }
+
+    private void SyncAll(bool resolve)
+    {
+        for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
             if (resolve)
@@ -55,23 +85,46 @@ public sealed partial class PhysicsSystem
                 }
             }
             if (!resolve && IsInPlace(collider)) continue;
-            collider.SyncedStamp = collider.Transform.WorldStamp;
-            collider.AwaitingRest = false;
-            if (collider.Attached == null) SyncStatic(collider);
-            else SyncAttached(collider);
+            SyncCollider(collider);
         }
-        for (var i = 0; i < bodies.Count; i++)
+    }
+
+    /// <summary>
+    /// The colliders on transforms that went stale, and those waiting for a scale to rest, in the order of
+    /// the whole walk: shapes rebuilt and statics moved in another order would reach the solver in another order.
+    /// </summary>
+    private void SyncMoved()
+    {
+        for (var i = 0; i < staleTransforms.Count; i++)
         {
-            var body = bodies[i];
-            if (body.MassDirty) UpdateMass(body);
-            if (!body.IsKinematic)
+            var t = staleTransforms[i];
+            if (t.IsDestroyed) continue;
+            var components = t.GameObject.ComponentList;
+            for (var c = 0; c < components.Count; c++)
             {
-                if (changed) TeleportIfMoved(body);
+                if (components[c] is Collider { Simulation: { } owner } collider && owner == this) toVisit.Add(collider);
             }
-            else if (stepping) FollowTransform(body, deltaTime);
         }
-        syncedMoves = Transform.PhysicsMoves;
-        syncedEdits = Mesh.Edits;
+        foreach (var waiter in restWaiters)
+        {
+            if (waiter.Simulation == this) toVisit.Add(waiter);
+        }
+        CollectionsMarshal.AsSpan(toVisit).Sort(static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex));
+        for (var i = 0; i < toVisit.Count; i++)
+        {
+            var collider = toVisit[i];
+            if (collider.RegistryIndex < 0 || (i > 0 && toVisit[i - 1] == collider) || IsInPlace(collider)) continue;
+            SyncCollider(collider);
+        }
+        toVisit.Clear();
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        collider.SyncedStamp = collider.Transform.WorldStamp;
+        collider.AwaitingRest = false;
+        if (collider.Attached == null) SyncStatic(collider);
+        else SyncAttached(collider);
     }
 
     /// <summary>Nothing about the collider changed since the world last took it in: its sync would do nothing.</summary>
@@ -141,13 +194,31 @@ public sealed partial class PhysicsSystem
             collider.LastSeenAt = now;
             if (changedLastFrame) restCheckDue = now + 1;
             collider.AwaitingRest = changedLastFrame;
+            if (changedLastFrame) WaitForRest(collider);
             return changedLastFrame;
         }
         // Seen before: waiting in the frame it was seen, rebuilt in a later one.
         if (collider.LastSeenAt < now) return false;
         restCheckDue = now + 1;
         collider.AwaitingRest = true;
+        WaitForRest(collider);
         return true;
+    }
+
+    private void WaitForRest(Collider collider)
+    {
+        if (!restWaiters.Contains(collider)) restWaiters.Add(collider);
+    }
+
+    private void KeepWaitingOnly()
+    {
+        var kept = 0;
+        for (var i = 0; i < restWaiters.Count; i++)
+        {
+            var collider = restWaiters[i];
+            if (collider.AwaitingRest && collider.Simulation == this) restWaiters[kept++] = collider;
+        }
+        restWaiters.RemoveRange(kept, restWaiters.Count - kept);
     }
 
     /// <summary>

@@ -110,7 +110,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (collider.Simulation == this) return;
         collider.Simulation = this;
         collider.Id = ++nextColliderId;
-        collider.Transform.FeedsPhysics = true;
+        collider.Transform.PhysicsWatch = staleTransforms;
         collider.RegistryIndex = colliders.Count;
         collider.ShapesDirty = true;
         colliders.Add(collider);
@@ -133,7 +133,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (body.Simulation == this) return;
         body.Simulation = this;
-        body.Transform.FeedsPhysics = true;
+        body.Transform.PhysicsWatch = staleTransforms;
         body.RegistryIndex = bodies.Count;
         bodies.Add(body);
         structureDirty = true;

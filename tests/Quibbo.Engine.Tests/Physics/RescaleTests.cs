@@ -123,6 +123,29 @@ public sealed class RescaleTests : PhysicsTest
         Assert.False(Covers(4.6f));
     }
 
+    [Fact]
+    public void A_changing_scale_still_rests_while_another_body_moves_between_the_rays_of_each_frame()
+    {
+        var floor = TriangleFloor();
+        var ball = Ball("Ball", new Vector3(20f, 5f, 20f), gravity: false);
+        bool Covers(float x) => Engine.Physics.Raycast(new Vector3(x, 1f, 0.3f), -Vector3.UnitY, 2f);
+        StepPhysics(2);
+
+        for (var i = 0; i < 5; i++)
+        {
+            floor.Transform.LocalScale = new Vector3(0.5f + 0.1f * i, 1f, 0.5f + 0.1f * i);
+            Covers(0f);
+            // A second sync in the same frame, for the ball alone, must not forget the floor waiting to rest.
+            ball.Transform.Position += new Vector3(0.5f, 0f, 0f);
+            Covers(0f);
+            StepPhysics();
+        }
+        // Rested at 0.9: the shapes are built at that size.
+        StepPhysics();
+        Assert.True(Covers(4.4f));
+        Assert.False(Covers(4.6f));
+    }
+
     private static RaycastHit Hit(float x)
     {
         Assert.True(Engine.Physics.Raycast(new Vector3(x, 0f, -5f), Vector3.UnitZ, out var hit, 10f));
