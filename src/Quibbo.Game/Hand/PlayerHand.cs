@@ -223,6 +223,7 @@ public sealed partial class PlayerHand : Behaviour
         currentLevel = e.CurrentLevel;
         // What the level's first tools will take up is made as it loads, not at their first use in play.
         if (Settings.CandyThrowerSetup.CandyPrefab is { } candy) CandyPool.On(GameObject).Prewarm(candy);
+        if (GetComponent<ThrowGuide>() == null) GameObject.AddComponent<ThrowGuide>().Enabled = false;
         if (currentLevel.LevelMod == LevelMods.Night) HandLamp.Prewarm(Transform, Flashlight.FlashlightResource);
         if (currentLevel.EnableXRay) HandLamp.Prewarm(Transform, XRay.XRayResource);
     }

@@ -51,6 +51,21 @@ public sealed class ThrowGuideTests : IDisposable
     }
 
     [Fact]
+    public void A_level_makes_the_guide_as_it_loads_and_the_thrower_takes_that_one_up()
+    {
+        using var fresh = new HandWorld();
+        fresh.Raise(new LevelInitEvent(new LevelData()));
+        var made = fresh.Hand.GetComponent<ThrowGuide>()!;
+        Assert.False(made.Enabled);
+
+        fresh.Tame();
+        Assert.Same(made, fresh.Hand.GetComponent<ThrowGuide>());
+        Assert.True(made.Enabled);
+        fresh.FlickMeasures(2.5f, 4f);
+        Assert.True(made.ArcShown);
+    }
+
+    [Fact]
     public void Put_away_with_its_thrower_it_hides_and_hears_nothing_and_the_next_thrower_takes_it_up()
     {
         world.FlickMeasures(2.5f, 4f, 6f, 5.9f);
