@@ -132,6 +132,12 @@ public abstract class Collider : Behaviour
     /// <summary>Shapes too costly to build every frame while the scale changes: built when a change begins and again once it comes to rest.</summary>
     internal virtual bool RebuildsAtRest => false;
 
+    /// <summary>
+    /// For shapes that rebuild at rest: brings them to a new frame in place, exactly as a rebuild there
+    /// would make them, at the moments a rebuild is due. False when they must be built anew.
+    /// </summary>
+    internal virtual bool TryReshape(in ColliderFrame frame, List<RigidBodyShape> shapes) => false;
+
     /// <summary>The frame last seen while waiting for a changing scale to rest, and the frame count it was seen at.</summary>
     internal ColliderFrame LastSeenFrame;
     internal int LastSeenAt = int.MinValue;

@@ -17,6 +17,10 @@ public sealed class MeshCollider : Collider
     private Mesh? builtMesh;
     private int builtVersion = -1;
 
+    // For refitting the built triangles in place: each mesh corner's place among them, and room to work.
+    private int[]? cornerMap;
+    private JVector[]? refitCorners;
+
     public Mesh? SharedMesh
     {
         get => sharedMesh;
@@ -39,6 +43,16 @@ public sealed class MeshCollider : Collider
         wrapper.Transformation = frame.Linear();
         return true;
     }
+
+    internal override bool TryReshape(in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 0 || shapes[0] is not TriangleShape { Mesh: var triangles } || sharedMesh == null) return false;
+        if (cornerMap == null || refitCorners == null || Mirrors(frame) != Mirrors(BuiltFrame)) return false;
+        return TriangleRefit.TryRefit(triangles, cornerMap, refitCorners, sharedMesh.Vertices, frame);
+    }
+
+    // A mirroring scale turns the winding round.
+    private static bool Mirrors(in ColliderFrame frame) => frame.Scale.X * frame.Scale.Y * frame.Scale.Z < 0f;
 
     internal override bool SourceChanged => sharedMesh != builtMesh || (sharedMesh?.Version ?? -1) != builtVersion;
 
@@ -73,10 +87,11 @@ public sealed class MeshCollider : Collider
         var vertices = new Vector3[source.Length];
         for (var i = 0; i < source.Length; i++) vertices[i] = frame.Point(source[i]);
         var indices = mesh.Triangles;
-        var s = frame.Scale;
-        if (s.X * s.Y * s.Z < 0f)
+        cornerMap = null;
+        refitCorners = null;
+        if (Mirrors(frame))
         {
-            // A mirroring scale turns the winding round; swap two corners so the faces keep facing out.
+            // Swap two corners so the faces keep facing out.
             indices = (int[])indices.Clone();
             for (var i = 0; i + 2 < indices.Length; i += 3) (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
         }
@@ -84,6 +99,12 @@ public sealed class MeshCollider : Collider
         {
             var triangles = TriangleMesh.Create<Vector3>(vertices, indices, true);
             foreach (var triangle in TriangleShape.CreateAllShapes(triangles)) shapes.Add(triangle);
+            // Refitted only while every face is kept: building drops the ones folded flat.
+            if (triangles.Indices.Length * 3 == indices.Length && triangles.Vertices.Length <= TriangleRefit.MostCorners)
+            {
+                cornerMap = TriangleRefit.CornerMap(triangles.Vertices, vertices);
+                refitCorners = new JVector[triangles.Vertices.Length];
+            }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

@@ -147,17 +147,42 @@ public sealed partial class PhysicsSystem
         var position = t.Position;
         var rotation = t.Rotation;
         var frame = ColliderFrame.Own(t.LossyScale);
+        var reshaped = false;
         if (collider.ShapesDirty || collider.SourceChanged || (frame != collider.BuiltFrame && !Refit(collider, frame)))
         {
-            Rebuild(collider, frame, position, rotation);
-            return;
+            reshaped = !collider.ShapesDirty && !collider.SourceChanged && Reshape(collider, frame);
+            if (!reshaped)
+            {
+                Rebuild(collider, frame, position, rotation);
+                return;
+            }
         }
         var own = collider.StaticBody;
-        if (own == null || (position == collider.StaticPosition && rotation == collider.StaticRotation)) return;
-        own.Position = position;
-        own.Orientation = rotation;
-        collider.StaticPosition = position;
-        collider.StaticRotation = rotation;
+        if (own != null && (position != collider.StaticPosition || rotation != collider.StaticRotation))
+        {
+            own.Position = position;
+            own.Orientation = rotation;
+            collider.StaticPosition = position;
+            collider.StaticRotation = rotation;
+        }
+        if (reshaped) RefreshBounds(collider);
+    }
+
+    /// <summary>A rebuild that is due, done in place where the collider can: the same shapes, without garbage.</summary>
+    private static bool Reshape(Collider collider, in ColliderFrame frame)
+    {
+        if (collider.StaticBody == null || !collider.TryReshape(frame, collider.Shapes)) return false;
+        collider.BuiltFrame = frame;
+        return true;
+    }
+
+    private void RefreshBounds(Collider collider)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            world.DynamicTree.Update(shape);
+        }
     }
 
     private void SyncAttached(Collider collider)
@@ -177,11 +202,7 @@ public sealed partial class PhysicsSystem
         if (collider.Shapes.Count > 0 && collider.TryRescale(frame, collider.Shapes))
         {
             collider.BuiltFrame = frame;
-            foreach (var shape in collider.Shapes)
-            {
-                shape.UpdateWorldBoundingBox();
-                world.DynamicTree.Update(shape);
-            }
+            RefreshBounds(collider);
             if (collider.Attached != null) collider.Attached.MassDirty = true;
             return true;
         }

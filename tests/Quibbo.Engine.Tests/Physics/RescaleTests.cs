@@ -146,6 +146,66 @@ public sealed class RescaleTests : PhysicsTest
         Assert.False(Covers(4.6f));
     }
 
+    public static TheoryData<float, float, float> TriangleScales => new()
+    {
+        { 2f, 1f, 2f }, { 0.3f, 1f, 1.7f }, { 1f, 0.5f, 1f }, { -1f, 1f, 1f }, { 0f, 1f, 1f }, { 1e-7f, 1f, 1f }, { 1f, 1f, 1f },
+    };
+
+    /// <summary>
+    /// A static cube of triangles (its corners repeated per face, as generated meshes have them) scaled in
+    /// one step: rays from all sides hit it exactly where and as they do once it is built anew at that scale.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TriangleScales))]
+    public void A_static_triangle_mesh_rescaled_is_hit_exactly_as_one_built_at_that_scale(float x, float y, float z)
+    {
+        var cube = new GameObject("Cube").AddComponent<MeshCollider>();
+        cube.SharedMesh = MeshGenerator.Cube();
+        StepPhysics(2);
+        cube.Transform.LocalScale = new Vector3(x, y, z);
+        StepPhysics();
+        var rescaled = Hits();
+        cube.SharedMesh = cube.SharedMesh;
+        StepPhysics();
+        Assert.Equal(Hits(), rescaled);
+        Assert.Contains(rescaled, h => h.HasValue);
+
+        static List<(float, Vector3, Vector3)?> Hits()
+        {
+            var hits = new List<(float, Vector3, Vector3)?>();
+            foreach (var direction in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                foreach (var u in new[] { -0.37f, -0.11f, 0.23f, 0.41f })
+                {
+                    var across = MathF.Abs(direction.X) > 0f ? new Vector3(0f, u, 0.31f - 0.5f * u) : new Vector3(0.07f - 0.5f * u, 0f, u);
+                    hits.Add(Engine.Physics.Raycast(across - 3f * direction, direction, out var hit, 6f) ? (hit.Distance, hit.Normal, hit.Point) : null);
+                }
+            }
+            return hits;
+        }
+    }
+
+    [Fact]
+    public void Rescaling_a_static_triangle_mesh_back_and_forth_makes_no_garbage()
+    {
+        var floor = TriangleFloor();
+        StepPhysics(2);
+        var big = true;
+        var bytes = FewestBytesAllocated(() =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                floor.Transform.LocalScale = big ? new Vector3(2f, 1f, 2f) : Vector3.One;
+                big = !big;
+                StepPhysics(3);
+            }
+        });
+        Assert.Equal(0, bytes);
+        bool Covers(float x) => Engine.Physics.Raycast(new Vector3(x, 1f, 0.3f), -Vector3.UnitY, 2f);
+        Assert.True(Covers(4.9f));
+        Assert.False(Covers(5.1f));
+    }
+
     private static RaycastHit Hit(float x)
     {
         Assert.True(Engine.Physics.Raycast(new Vector3(x, 0f, -5f), Vector3.UnitZ, out var hit, 10f));
