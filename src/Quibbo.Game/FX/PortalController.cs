@@ -11,7 +11,7 @@ namespace Quibbo.Game.FX;
 /// holds the glass steady while it is open; the pointer resting on the portal brightens it. In the menu
 /// and the cutscene scene it stays whole.
 /// </summary>
-public sealed class PortalController : Behaviour
+public sealed partial class PortalController : Behaviour
 {
     public const string BrokenTrigger = "portal_broken";
     public const string FixedTrigger = "portal_fixed";
@@ -41,7 +41,8 @@ public sealed class PortalController : Behaviour
     private bool isBroken;
     private bool portalOpened;
     private Action? startSound;
-    private Coroutine? blinkCoroutine;
+    private readonly RoutinePool<Blink> blinks = new();
+    private Blink? blink;
     private float nextBlinkPauseTime;
     private float blinkAdd;
     private float blinkAddTarget;
@@ -51,7 +52,7 @@ public sealed class PortalController : Behaviour
     public bool IsBroken => isBroken;
 
     /// <summary>Whether a flicker routine is running now.</summary>
-    public bool IsFlickering => blinkCoroutine is { IsDone: false };
+    public bool IsFlickering => blink is { Finished: false };
 
     public float BlinkAdd => blinkAdd;
 
@@ -118,31 +119,11 @@ public sealed class PortalController : Behaviour
         if (!portalOpened) StartBlink();
     }
 
-    /// <summary>
-    /// Bursts of flicker for 5 to 10 s, then a steady pause of 5 to 10 s, over and over while the
-    /// portal is broken: one routine with its two waits reused, so one stop always ends it.
-    /// </summary>
-    private IEnumerator BlinkPortalTransparentMat()
+    private void Flicker()
     {
-        // A flicker every few frames through the burst: one wait, a new length each time.
-        var flicker = new WaitForSeconds(0f);
-        var pause = new WaitForSeconds(0f);
-        while (true)
-        {
-            nextBlinkPauseTime = Time.time + Range(5f, 10f);
-            while (Time.time < nextBlinkPauseTime && isBroken)
-            {
-                flicker.Seconds = Range(0.03f, 0.1f);
-                yield return flicker;
-                var n = Mathx.PerlinNoise((Time.time + Range(0.2f, 2f)) * xScale, 0f);
-                portalTransparentMatBase?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
-                portalTransparentMatLeaves?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
-            }
-            SetBlinkSteady();
-            if (!isBroken) yield break;
-            pause.Seconds = Range(5f, 10f);
-            yield return pause;
-        }
+        var n = Mathx.PerlinNoise((Time.time + Range(0.2f, 2f)) * xScale, 0f);
+        portalTransparentMatBase?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
+        portalTransparentMatLeaves?.SetFloat(BlinkProperty, n > 0.2f ? 1f : Range(0.1f, 0.3f));
     }
 
     private void OnPortalStateEvent(PortalStateEvent e)
@@ -176,13 +157,16 @@ public sealed class PortalController : Behaviour
     private void StartBlink()
     {
         StopBlink();
-        blinkCoroutine = StartCoroutine(BlinkPortalTransparentMat());
+        var started = (blinks.Idle() ?? blinks.Keep(new Blink(this))).Restart();
+        StartReusable(started);
+        // Not started on a parked portal: nothing flickers.
+        blink = started.IsRunning || started.Finished ? started : null;
     }
 
     private void StopBlink()
     {
-        if (blinkCoroutine != null) StopCoroutine(blinkCoroutine);
-        blinkCoroutine = null;
+        if (blink != null) StopCoroutine(blink);
+        blink = null;
     }
 
     private void SetBlinkSteady()

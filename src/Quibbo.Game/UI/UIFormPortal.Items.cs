@@ -105,7 +105,7 @@ public sealed partial class UIFormPortal
         {
             if (!ReferenceEquals(searchItems[i], found.SearchItem)) continue;
             itemCells[i].ShowFound();
-            if (GameObject.ActiveInHierarchy) StartCoroutine(ScheduleOpenEvent(FindOpenDelay));
+            if (GameObject.ActiveInHierarchy) CallAfter(FindOpenDelay, openForNextItem ??= OpenForNextItem);
             var flight = found.GameObject.AddComponent<SearchItemController>();
             if (Head is { } head) flight.Init(itemCells[i].Transform, head, 2f, 1.5f, 2f);
             Destroy(found.GameObject, 3f);
@@ -114,9 +114,9 @@ public sealed partial class UIFormPortal
         }
     }
 
-    private IEnumerator ScheduleOpenEvent(float delay)
+    /// <summary>A while after an item is found: the menu opens on the next one to look for.</summary>
+    private void OpenForNextItem()
     {
-        yield return new WaitForSeconds(delay);
         if (itemIndex < itemCells.Length) itemCells[itemIndex].ShowCurrent();
         eventOpen = true;
         autoOpenTimer = Time.time + autoOpenTime;

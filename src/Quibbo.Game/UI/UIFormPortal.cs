@@ -50,6 +50,8 @@ public sealed partial class UIFormPortal : UIForm
     private MeshCollider? meshCollider;
     private bool meshColliderFetched;
     private Action? onFinishScaleAction;
+    private readonly RoutinePool<ScaleRoutine> scalings = new();
+    private Action? openForNextItem;
 
     /// <summary>The menu is open (or opening).</summary>
     public bool IsOpen => state;
@@ -126,7 +128,7 @@ public sealed partial class UIFormPortal : UIForm
         bus.Raise(new PortalStateEvent(active));
         state = active;
         SoundEvent.Raise(bus, active ? AudioIDs.PortalUIOpen : AudioIDs.PortalUIClose, HeadPosition);
-        StartCoroutine(AnimateScale(scaleTime, active));
+        StartReusable((scalings.Idle() ?? scalings.Keep(new ScaleRoutine(this))).Set(scaleTime, active));
         if (!active) return;
         TranslateToView();
         if (canvas != null) canvas.Enabled = true;
@@ -149,14 +151,6 @@ public sealed partial class UIFormPortal : UIForm
             }
             return meshCollider;
         }
-    }
-
-    private IEnumerator AnimateScale(float time, bool forward)
-    {
-        isScaling = true;
-        yield return FormScaleAnimation.Run(mTransform, time, forward ? panelOpenedScale : panelClosedScale, scaleCurve);
-        if (!forward) onFinishScaleAction?.Invoke();
-        isScaling = false;
     }
 
     private void OnCloseFinished()

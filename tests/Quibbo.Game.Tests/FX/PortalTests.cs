@@ -101,6 +101,20 @@ public sealed class PortalTests : IDisposable
         Assert.False(Portal.IsFlickering);
         Raise(new PortalStateEvent(false));
         Assert.True(Portal.IsFlickering);
+
+        // Closed, opened and closed again within one frame: the last close's flicker runs on its own.
+        Raise(new PortalStateEvent(true));
+        Raise(new PortalStateEvent(false));
+        Assert.True(Portal.IsFlickering);
+        var seen = new HashSet<bool>();
+        for (var i = 0; i < 120; i++)
+        {
+            game.Step();
+            seen.Add(Blink(Portal.portalTransparentMatBase) == 1f);
+        }
+        Assert.Equal(2, seen.Count);
+        Raise(new PortalStateEvent(true));
+        Assert.False(Portal.IsFlickering);
     }
 
     [Fact]

@@ -234,4 +234,32 @@ public sealed class UIFormPortalTests : IDisposable
         world.Step();
         Assert.Equal(listeners - 1, EventManager.Instance.ListenerCount<PortalClickEvent>());
     }
+
+    [Fact]
+    public void The_menu_grows_and_shrinks_frame_for_frame_as_a_form_scale_animation_would_and_can_be_moved_again_as_it_ends()
+    {
+        world.Load(PlainLevel);
+        var twin = new GameObject("Twin").Transform;
+        var host = new GameObject("Host").AddComponent<Host>();
+        foreach (var open in new[] { true, false })
+        {
+            twin.LocalScale = Portal.Transform.LocalScale;
+            world.Raise(new PortalClickEvent(true));
+            var reference = host.StartCoroutine(FormScaleAnimation.Run(twin, Portal.scaleTime, open ? Portal.panelOpenedScale : Portal.panelClosedScale, Portal.scaleCurve));
+            var frames = 0;
+            while (!reference.IsDone)
+            {
+                Assert.True(Portal.IsScaling);
+                Assert.Equal(twin.LocalScale, Portal.Transform.LocalScale);
+                world.Step();
+                frames++;
+            }
+            Assert.False(Portal.IsScaling);
+            Assert.Equal(twin.LocalScale, Portal.Transform.LocalScale);
+            Assert.Equal(open, Portal.canvas!.Enabled);
+            Assert.InRange(frames, 2, 200);
+        }
+    }
+
+    private sealed class Host : Behaviour;
 }
