@@ -13,6 +13,9 @@ public static class ReusedEvents
     public static void Overwrite<T>(string property, object? value) where T : GameEvent
     {
         var spare = EventManager.Instance.TakeSpare<T>() ?? throw new InvalidOperationException($"no spare {typeof(T).Name}: the raise was not reused");
-        typeof(T).GetProperty(property, BindingFlags.Public | BindingFlags.Instance)!.SetValue(spare, value);
+        // Events keep their payload in private fields named after their properties.
+        var field = typeof(T).GetFields(BindingFlags.NonPublic | BindingFlags.Instance)
+            .Single(f => string.Equals(f.Name, property, StringComparison.OrdinalIgnoreCase));
+        field.SetValue(spare, value);
     }
 }

@@ -8,18 +8,21 @@ namespace Quibbo.Game.Core;
 /// </summary>
 public sealed class QuibboNewFeedPointEvent(FeedingPoint? feedPoint, bool jumpToPoint) : GameEvent
 {
+    private FeedingPoint? feedPoint = feedPoint;
+    private bool jumpToPoint = jumpToPoint;
+
     /// <summary>The next feeding point; null once feeding is over.</summary>
-    public FeedingPoint? FeedPoint { get; private set; } = feedPoint;
+    public FeedingPoint? FeedPoint => feedPoint;
 
     /// <summary>Quibbo jumps there instead of walking.</summary>
-    public bool JumpToPoint { get; private set; } = jumpToPoint;
+    public bool JumpToPoint => jumpToPoint;
 
     /// <summary>Sends Quibbo on the bus, from the bus's spare request when it has one.</summary>
     public static void Raise(EventManager bus, FeedingPoint? feedPoint, bool jumpToPoint)
     {
         var e = bus.TakeSpare<QuibboNewFeedPointEvent>() ?? new QuibboNewFeedPointEvent(feedPoint, jumpToPoint);
-        e.FeedPoint = feedPoint;
-        e.JumpToPoint = jumpToPoint;
+        e.feedPoint = feedPoint;
+        e.jumpToPoint = jumpToPoint;
         bus.RaiseReusable(e);
     }
 }

@@ -6,14 +6,16 @@ namespace Quibbo.Game.Core;
 /// </summary>
 public sealed class QuibboSetWalkTimeEvent(float walkTime) : GameEvent
 {
+    private float walkTime = walkTime;
+
     /// <summary>Seconds until Quibbo arrives.</summary>
-    public float WalkTime { get; private set; } = walkTime;
+    public float WalkTime => walkTime;
 
     /// <summary>Announces the walk on the bus, from the bus's spare announcement when it has one.</summary>
     public static void Raise(EventManager bus, float walkTime)
     {
         var e = bus.TakeSpare<QuibboSetWalkTimeEvent>() ?? new QuibboSetWalkTimeEvent(walkTime);
-        e.WalkTime = walkTime;
+        e.walkTime = walkTime;
         bus.RaiseReusable(e);
     }
 }

@@ -6,18 +6,21 @@ namespace Quibbo.Game.Core;
 /// </summary>
 public sealed class StateSwitchEvent(LevelStates levelState, StateSteps stateStep) : GameEvent
 {
+    private LevelStates levelState = levelState;
+    private StateSteps stateStep = stateStep;
+
     /// <summary>The state now running.</summary>
-    public LevelStates LevelState { get; private set; } = levelState;
+    public LevelStates LevelState => levelState;
 
     /// <summary>Its step.</summary>
-    public StateSteps StateStep { get; private set; } = stateStep;
+    public StateSteps StateStep => stateStep;
 
     /// <summary>Announces the state on the bus, from the bus's spare announcement when it has one.</summary>
     public static void Raise(EventManager bus, LevelStates levelState, StateSteps stateStep)
     {
         var e = bus.TakeSpare<StateSwitchEvent>() ?? new StateSwitchEvent(levelState, stateStep);
-        e.LevelState = levelState;
-        e.StateStep = stateStep;
+        e.levelState = levelState;
+        e.stateStep = stateStep;
         bus.RaiseReusable(e);
     }
 }
