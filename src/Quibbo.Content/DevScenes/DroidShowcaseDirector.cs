@@ -26,7 +26,7 @@ public sealed class DroidShowcaseDirector : Behaviour
         bus.Raise(new LevelInitEvent(level));
         bus.Raise<QuibboFoundEvent>();
         bus.Raise<QuibboFoundEvent>();
-        bus.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        StateSwitchEvent.Raise(bus, LevelStates.ItemSearch, StateSteps.None);
         StartCoroutine(ShowItem());
     }
 

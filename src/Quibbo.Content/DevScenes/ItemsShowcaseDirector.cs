@@ -51,7 +51,7 @@ public sealed class ItemsShowcaseDirector : Behaviour
         flying.AddComponent<SearchItemController>().Init(cell.Transform, head, 2f, 1.5f, 60f);
 
         Instantiate(Runtime.Current.Resources.Load<Prefab>(FoundIconPrefab.Name)!);
-        bus.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None));
+        StateSwitchEvent.Raise(bus, LevelStates.QuibboSearch, StateSteps.None);
         bus.Raise<QuibboFoundEvent>();
     }
 }

@@ -54,7 +54,7 @@ public static class LaserShowcaseScene
         hand.Transform.LocalPosition = new Vector3(-0.02f, -0.03f, -0.01f);
         hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         hand.GetComponent<VRPointerLaser>()!.Initialize();
-        EventManager.Instance.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None));
+        StateSwitchEvent.Raise(EventManager.Instance, LevelStates.QuibboSearch, StateSteps.None);
     }
 
     private static GameObject Solid(PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color)

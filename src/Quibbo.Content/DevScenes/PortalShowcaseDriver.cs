@@ -28,7 +28,7 @@ public sealed class PortalShowcaseDriver : Behaviour
         var bus = EventManager.Instance;
         bus.Raise(new SceneLoadedEvent(SceneTypes.Gameplay, true));
         bus.Raise(new SearchItemListReady(items));
-        bus.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        StateSwitchEvent.Raise(bus, LevelStates.ItemSearch, StateSteps.None);
 
         var head = GameObject.Find("CenterEyeAnchor")!.Transform;
         var found = items[0].itemObject!.Instantiate(head.Position + new Vector3(-0.6f, -0.5f, 1.4f), Quaternion.Identity);

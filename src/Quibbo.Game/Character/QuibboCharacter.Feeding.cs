@@ -11,27 +11,29 @@ public sealed partial class QuibboCharacter
     private readonly AnimationCurve curveY = new();
     private readonly AnimationCurve curveZ = new();
 
-    private void OnQuibboNewFeedPointEvent(QuibboNewFeedPointEvent e)
+    // The request is reused by the next raise, so only its point and jump go on.
+    private void OnQuibboNewFeedPointEvent(QuibboNewFeedPointEvent e) => GoToFeedPoint(e.FeedPoint, e.JumpToPoint);
+
+    private void GoToFeedPoint(FeedingPoint? point, bool jumpToPoint)
     {
         allowFeed = false;
         // A jump right after another would start before the last landing has settled, so later jumps wait.
-        if (e.JumpToPoint && checkFreezeState)
+        if (jumpToPoint && checkFreezeState)
         {
-            StartCoroutine(WaitForNextFeedPoint(e));
+            StartCoroutine(WaitForNextFeedPoint(point, jumpToPoint));
             return;
         }
         checkFreezeState = true;
         StopAllCoroutines();
         walking = null;
 
-        var point = e.FeedPoint;
         if (point != null && !point.IsDestroyed)
         {
             var target = point.Transform.Position;
             var d = Vector3.Distance(Transform.Position, target);
             walkTime = walkSpeed > 0f ? d / walkSpeed : 0f;
             feedingPoint = point;
-            if (!e.JumpToPoint) EventManager.Instance.Raise(new QuibboSetWalkTimeEvent(walkTime));
+            if (!jumpToPoint) QuibboSetWalkTimeEvent.Raise(EventManager.Instance, walkTime);
             if (d <= PointReachedDistance)
             {
                 Trigger(JumpOutHash);
@@ -39,7 +41,7 @@ public sealed partial class QuibboCharacter
                 allowFeed = true;
                 return;
             }
-            var go = e.JumpToPoint && d > JumpMinDistance ? jumpToFeedingPoint ??= JumpToFeedingPoint : walkToFeedingPoint ??= WalkToFeedingPoint;
+            var go = jumpToPoint && d > JumpMinDistance ? jumpToFeedingPoint ??= JumpToFeedingPoint : walkToFeedingPoint ??= WalkToFeedingPoint;
             Face(target, 0.5f).OnComplete(go);
             return;
         }
@@ -54,7 +56,7 @@ public sealed partial class QuibboCharacter
         Face(feedingPoint.Transform.Position, 0.5f).OnComplete(jumpToFeedingPoint ??= JumpToFeedingPoint);
     }
 
-    private IEnumerator WaitForNextFeedPoint(QuibboNewFeedPointEvent e)
+    private IEnumerator WaitForNextFeedPoint(FeedingPoint? point, bool jumpToPoint)
     {
         if (walking != null)
         {
@@ -63,7 +65,7 @@ public sealed partial class QuibboCharacter
         }
         yield return new WaitForSeconds(FeedPointJumpWait);
         checkFreezeState = false;
-        OnQuibboNewFeedPointEvent(e);
+        GoToFeedPoint(point, jumpToPoint);
     }
 
     private static FeedingPoint? FindLeafPoint()

@@ -30,7 +30,7 @@ public sealed partial class PlayerHand : Behaviour
     private ItemSpawnData? currentSearchTarget;
     private LevelData? currentLevel;
     private bool suppressToolSwitch;
-    private StateSwitchEvent? cachedToolSwitchAction;
+    private (LevelStates State, StateSteps Step)? cachedToolSwitchAction;
     private ToolSwitch? pendingEquip;
     private readonly RoutinePool<ToolSwitch> switches = new();
     private bool subscribed;
@@ -121,7 +121,7 @@ public sealed partial class PlayerHand : Behaviour
         StartReusable(pendingEquip);
         // An inactive hand starts no routine, and then no tool is on its way.
         if (!pendingEquip.IsRunning) pendingEquip = null;
-        EventManager.Instance.Raise(new ToolSwitchEvent(toolId));
+        ToolSwitchEvent.Raise(EventManager.Instance, toolId);
     }
 
     private void EquipHandTool(HandToolsIDs toolId)
@@ -170,17 +170,18 @@ public sealed partial class PlayerHand : Behaviour
     {
         if (suppressToolSwitch)
         {
-            cachedToolSwitchAction = e;
+            // The event is reused by the next raise: the switch waits as its state and step.
+            cachedToolSwitchAction = (e.LevelState, e.StateStep);
             return;
         }
-        HandleStateSwitch(e);
+        HandleStateSwitch(e.LevelState, e.StateStep);
     }
 
-    private void HandleStateSwitch(StateSwitchEvent e)
+    private void HandleStateSwitch(LevelStates state, StateSteps step)
     {
         var previous = currentState;
-        currentState = e.LevelState;
-        currentStep = e.StateStep;
+        currentState = state;
+        currentStep = step;
         if (currentState == previous) return;
         switch (currentState)
         {
@@ -198,10 +199,10 @@ public sealed partial class PlayerHand : Behaviour
 
     private void OnTutorialLockEvent(TutorialLockEvent e)
     {
-        if (e.LockGameplayInput || cachedToolSwitchAction == null) return;
+        if (e.LockGameplayInput || cachedToolSwitchAction is not { } cached) return;
         suppressToolSwitch = false;
         // The cached switch stays: a later unlock hands it in again, and then it is the current state and changes nothing.
-        HandleStateSwitch(cachedToolSwitchAction);
+        HandleStateSwitch(cached.State, cached.Step);
     }
 
     private void OnNextSearchItemEvent(NextSearchItemEvent e)

@@ -66,8 +66,8 @@ public sealed class CallState : ILevelState
         Array.IndexOf(validCallPhrases, recognizedSpeech.ToLowerInvariant().Trim()) >= 0;
 
     private static void StartVoiceListening() =>
-        EventManager.Instance.Raise(new StateSwitchEvent(LevelStates.Calling, StateSteps.CallingStateCalling));
+        StateSwitchEvent.Raise(EventManager.Instance, LevelStates.Calling, StateSteps.CallingStateCalling);
 
     private static void BeginQuibboSearch() =>
-        EventManager.Instance.Raise(new StateSwitchEvent(LevelStates.Calling, StateSteps.CallingStateSearching));
+        StateSwitchEvent.Raise(EventManager.Instance, LevelStates.Calling, StateSteps.CallingStateSearching);
 }

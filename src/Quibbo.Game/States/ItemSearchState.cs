@@ -59,7 +59,7 @@ public sealed class ItemSearchState : ILevelState
             CoroutineHelper.Instance.CallAfter(EmptySearchWait, FinishState);
             return;
         }
-        EventManager.Instance.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        StateSwitchEvent.Raise(EventManager.Instance, LevelStates.ItemSearch, StateSteps.None);
         NextItem();
     }
 

@@ -52,7 +52,7 @@ public sealed class QuibboSearchState : ILevelState
     {
         currentSpawnPoint = GetRandomSpawnPoint();
         var bus = EventManager.Instance;
-        bus.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None));
+        StateSwitchEvent.Raise(bus, LevelStates.QuibboSearch, StateSteps.None);
         bus.Raise(new QuibboSpawnEvent(currentSpawnPoint));
     }
 

@@ -48,8 +48,8 @@ public sealed class TameState : ILevelState
             FinishState();
             return;
         }
-        bus.Raise(new QuibboNewFeedPointEvent(feedingPoints[0], true));
-        bus.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.TamingStateFeeding));
+        QuibboNewFeedPointEvent.Raise(bus, feedingPoints[0], true);
+        StateSwitchEvent.Raise(bus, LevelStates.Taming, StateSteps.TamingStateFeeding);
     }
 
     public void FinishState()
@@ -63,12 +63,12 @@ public sealed class TameState : ILevelState
         var bus = EventManager.Instance;
         if (currentFeedPoint + 1 >= feedingPoints.Count)
         {
-            bus.Raise(new QuibboNewFeedPointEvent(null, false));
+            QuibboNewFeedPointEvent.Raise(bus, null, false);
             FinishState();
             return;
         }
         currentFeedPoint++;
-        bus.Raise(new QuibboNewFeedPointEvent(feedingPoints[currentFeedPoint], false));
+        QuibboNewFeedPointEvent.Raise(bus, feedingPoints[currentFeedPoint], false);
     }
 
     private void OnLevelFinish(LevelFinishEvent e) => UnsubscribeFromEvents();

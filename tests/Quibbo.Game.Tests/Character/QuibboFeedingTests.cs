@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Tests.Harness;
 using static Quibbo.Game.Tests.Character.QuibboWorld;
 
 namespace Quibbo.Game.Tests.Character;
@@ -70,6 +71,21 @@ public sealed class QuibboFeedingTests : IDisposable
         Assert.True(DistanceTo(first.Transform.Position) < 0.05f);
         world.RunUntil(() => world.Quibbo.AllowFeed, 3f, "the second landing");
         Assert.True(DistanceTo(second.Transform.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void A_waiting_jump_goes_to_the_point_it_was_raised_with_after_the_request_is_reused()
+    {
+        // The recorder keeps events, which stops their reuse; this test needs the game's own raise.
+        EventManager.Instance.Observer = null;
+        QuibboNewFeedPointEvent.Raise(EventManager.Instance, FeedingPointAt(new Vector3(0.1f, 0f, 0f), 1), true);
+        var target = FeedingPointAt(new Vector3(2f, 0f, 0f), 2);
+        QuibboNewFeedPointEvent.Raise(EventManager.Instance, target, true);
+
+        ReusedEvents.Overwrite<QuibboNewFeedPointEvent>(nameof(QuibboNewFeedPointEvent.FeedPoint), FeedingPointAt(new Vector3(-2f, 0f, 0f), 3));
+        world.RunUntil(() => world.Quibbo.AllowFeed, 5f, "the waiting jump to land");
+
+        Assert.True(DistanceTo(target.Transform.Position) < 0.05f, $"ended {DistanceTo(target.Transform.Position)} m from the point");
     }
 
     [Fact]

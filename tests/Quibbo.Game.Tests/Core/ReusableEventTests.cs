@@ -83,4 +83,37 @@ public sealed class ReusableEventTests
         Assert.Equal(50, kept.Count);
         Assert.All(kept, e => Assert.Same(first, e));
     }
+
+    [Theory]
+    [InlineData("state")]
+    [InlineData("tool")]
+    [InlineData("feed point")]
+    [InlineData("walk time")]
+    public void A_reused_payload_event_is_heard_with_each_raise_s_values_and_allocates_nothing_after_the_first(string kind)
+    {
+        var seen = new List<int>(128);
+        Action<int> raise = kind switch
+        {
+            "state" => Listening<StateSwitchEvent>(seen, e => (int)e.LevelState, i => StateSwitchEvent.Raise(bus, (LevelStates)(i % 5), StateSteps.None)),
+            "tool" => Listening<ToolSwitchEvent>(seen, e => (int)e.HandToolID, i => ToolSwitchEvent.Raise(bus, (HandToolsIDs)(i % 4))),
+            "feed point" => Listening<QuibboNewFeedPointEvent>(seen, e => e.JumpToPoint ? 1 : 0, i => QuibboNewFeedPointEvent.Raise(bus, null, i % 2 == 1)),
+            _ => Listening<QuibboSetWalkTimeEvent>(seen, e => (int)e.WalkTime, i => QuibboSetWalkTimeEvent.Raise(bus, i)),
+        };
+        int Expected(int i) => kind switch { "state" => i % 5, "tool" => i % 4, "feed point" => i % 2, _ => i };
+        raise(0);
+
+        var bytes = Allocations.Fewest(() =>
+        {
+            for (var i = 1; i <= 100; i++) raise(i);
+        }, setUp: () => seen.RemoveRange(1, seen.Count - 1));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(Enumerable.Range(0, 101).Select(Expected), seen);
+    }
+
+    private Action<int> Listening<T>(List<int> seen, Func<T, int> read, Action<int> raise) where T : GameEvent
+    {
+        bus.AddListener<T>(e => seen.Add(read(e)));
+        return raise;
+    }
 }

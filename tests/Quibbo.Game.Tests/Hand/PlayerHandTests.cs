@@ -2,6 +2,7 @@ using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
 using Quibbo.Game.Core;
+using Quibbo.Game.Tests.Harness;
 using Quibbo.Game.Flow;
 using Quibbo.Game.Hand;
 
@@ -108,6 +109,22 @@ public sealed class PlayerHandTests : IDisposable
         // The held-back switch is handed in again by a later unlock; it is the current state by then.
         world.Raise(new TutorialLockEvent(false));
         Assert.Single(Switches());
+    }
+
+    [Fact]
+    public void A_held_back_switch_applies_the_state_it_was_raised_with_after_the_event_is_reused()
+    {
+        // The recorder keeps events, which stops their reuse; this test needs the game's own raise.
+        EventManager.Instance.Observer = null;
+        world.Raise(new LevelInitEvent(new LevelData()));
+        world.Raise(new SuppressHandToolSwitchEvent());
+        StateSwitchEvent.Raise(EventManager.Instance, LevelStates.Taming, StateSteps.TamingStateFeeding);
+
+        ReusedEvents.Overwrite<StateSwitchEvent>(nameof(StateSwitchEvent.LevelState), LevelStates.ItemSearch);
+        world.Raise(new TutorialLockEvent(false));
+
+        Assert.Equal(LevelStates.Taming, world.Hand.CurrentState);
+        Assert.Equal(StateSteps.TamingStateFeeding, world.Hand.CurrentStep);
     }
 
     [Theory]
