@@ -21,6 +21,13 @@ public sealed class MeshCollider : Collider
     private int[]? cornerMap;
     private JVector[]? refitCorners;
 
+    // The last triangles built, kept while the collider is switched off: the portal menu's comes and goes
+    // with every open, and switched on again it takes them back, refitted, instead of building anew.
+    private Mesh? keptFor;
+    private int keptVersion;
+    private bool keptMirrored;
+    private TriangleShape[]? keptShapes;
+
     public Mesh? SharedMesh
     {
         get => sharedMesh;
@@ -84,11 +91,13 @@ public sealed class MeshCollider : Collider
     private void AddTriangles(Mesh mesh, in ColliderFrame frame, List<RigidBodyShape> shapes)
     {
         var source = mesh.Vertices;
+        if (TakeBackKept(mesh, frame, shapes)) return;
+        keptShapes = null;
+        cornerMap = null;
+        refitCorners = null;
         var vertices = new Vector3[source.Length];
         for (var i = 0; i < source.Length; i++) vertices[i] = frame.Point(source[i]);
         var indices = mesh.Triangles;
-        cornerMap = null;
-        refitCorners = null;
         if (Mirrors(frame))
         {
             // Swap two corners so the faces keep facing out.
@@ -104,12 +113,35 @@ public sealed class MeshCollider : Collider
             {
                 cornerMap = TriangleRefit.CornerMap(triangles.Vertices, vertices);
                 refitCorners = new JVector[triangles.Vertices.Length];
+                Keep(mesh, frame, shapes);
             }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Warning($"MeshCollider on {Name}: mesh {mesh.Name} gives no usable triangles ({e.Message}).");
         }
+    }
+
+    private void Keep(Mesh mesh, in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        keptFor = mesh;
+        keptVersion = mesh.Version;
+        keptMirrored = Mirrors(frame);
+        keptShapes = new TriangleShape[shapes.Count];
+        for (var i = 0; i < shapes.Count; i++) keptShapes[i] = (TriangleShape)shapes[i];
+    }
+
+    /// <summary>The kept triangles, when they are of this mesh and edit and no body holds them, refitted to the frame.</summary>
+    private bool TakeBackKept(Mesh mesh, in ColliderFrame frame, List<RigidBodyShape> shapes)
+    {
+        if (keptShapes is not { Length: > 0 } kept || keptFor != mesh || keptVersion != mesh.Version || keptMirrored != Mirrors(frame)) return false;
+        foreach (var shape in kept)
+        {
+            if (shape.RigidBody != null) return false;
+        }
+        if (cornerMap == null || refitCorners == null || !TriangleRefit.TryRefit(kept[0].Mesh, cornerMap, refitCorners, mesh.Vertices, frame)) return false;
+        shapes.AddRange(kept);
+        return true;
     }
 
     private void AddHull(Mesh mesh, in ColliderFrame frame, List<RigidBodyShape> shapes)

@@ -165,7 +165,16 @@ public sealed class RescaleTests : PhysicsTest
         cube.Transform.LocalScale = new Vector3(x, y, z);
         StepPhysics();
         var rescaled = Hits();
-        cube.SharedMesh = cube.SharedMesh;
+        // Switched off and on, it takes its triangles back, refitted again.
+        cube.Enabled = false;
+        StepPhysics();
+        cube.Enabled = true;
+        StepPhysics();
+        Assert.Equal(rescaled, Hits());
+        cube.Enabled = false;
+        var built = new GameObject("Built").AddComponent<MeshCollider>();
+        built.SharedMesh = cube.SharedMesh;
+        built.Transform.LocalScale = cube.Transform.LocalScale;
         StepPhysics();
         Assert.Equal(Hits(), rescaled);
         Assert.Contains(rescaled, h => h.HasValue);
@@ -186,7 +195,7 @@ public sealed class RescaleTests : PhysicsTest
     }
 
     [Fact]
-    public void Rescaling_a_static_triangle_mesh_back_and_forth_makes_no_garbage()
+    public void Rescaling_a_static_triangle_mesh_back_and_forth_makes_no_garbage_and_switching_it_on_again_little()
     {
         var floor = TriangleFloor();
         StepPhysics(2);
@@ -201,6 +210,20 @@ public sealed class RescaleTests : PhysicsTest
             }
         });
         Assert.Equal(0, bytes);
+        // Nor does switching it off and on, at one size or another.
+        bytes = FewestBytesAllocated(() =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                floor.Enabled = false;
+                floor.Transform.LocalScale = big ? new Vector3(2f, 1f, 2f) : Vector3.One;
+                big = !big;
+                StepPhysics();
+                floor.Enabled = true;
+                StepPhysics(2);
+            }
+        });
+        Assert.InRange(bytes, 0, 4 * 1024);
         bool Covers(float x) => Engine.Physics.Raycast(new Vector3(x, 1f, 0.3f), -Vector3.UnitY, 2f);
         Assert.True(Covers(4.9f));
         Assert.False(Covers(5.1f));
