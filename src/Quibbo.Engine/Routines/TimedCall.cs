@@ -9,8 +9,6 @@ namespace Quibbo.Engine;
 /// </summary>
 public sealed class TimedCall : ReusableRoutine
 {
-    private static readonly WaitForEndOfFrame EndOfFrame = new();
-
     private readonly WaitForSeconds seconds = new(0f);
     private object? wait;
     private Action? then;
@@ -21,7 +19,7 @@ public sealed class TimedCall : ReusableRoutine
 
     public TimedCall After(float waitTime, Action call) => Set(seconds, call, waitTime);
 
-    public TimedCall AtEndOfFrame(Action call) => Set(EndOfFrame, call, 0f);
+    public TimedCall AtEndOfFrame(Action call) => Set(WaitForEndOfFrame.Instance, call, 0f);
 
     public override bool MoveNext()
     {

@@ -5,8 +5,6 @@ namespace Quibbo.Game.Character;
 
 public sealed partial class QuibboCharacter
 {
-    private static readonly WaitForEndOfFrame EndOfFrame = new();
-
     /// <summary>
     /// The walk to a feeding point along the movement curves, stepped at the end of each frame by game
     /// time, and then the landing. Kept and started again: Quibbo walks to every feeding point.
@@ -46,7 +44,7 @@ public sealed partial class QuibboCharacter
             }
             if (Time.time < end)
             {
-                Current = EndOfFrame;
+                Current = WaitForEndOfFrame.Instance;
                 return true;
             }
             Current = null;

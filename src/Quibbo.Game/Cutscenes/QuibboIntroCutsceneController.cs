@@ -130,7 +130,7 @@ public sealed partial class QuibboIntroCutsceneController : Behaviour
         var elapsed = 0f;
         while (elapsed < jumpTime && body != null)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
             elapsed += Time.deltaTime;
             var p = body.LocalPosition;
             body.LocalPosition = p with { Y = jumpCurve.Evaluate(Math.Min(elapsed / jumpTime, 1f)) * height };

@@ -58,7 +58,7 @@ public sealed class PortalFXCutscene : Behaviour
         var last = Time.time;
         while (Time.time < end)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
             timer += Time.time - last;
             last = Time.time;
             var v = timer / time;

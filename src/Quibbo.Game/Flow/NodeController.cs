@@ -131,7 +131,7 @@ public sealed class NodeController : Behaviour
 
     private IEnumerator WaitForInput()
     {
-        while (!inputActive) yield return new WaitForEndOfFrame();
+        while (!inputActive) yield return WaitForEndOfFrame.Instance;
 
         if (GameUIForms != null) uiController = new UIController(GameUIForms, continuedGame);
         if (AudioBank != null) audioController = new AudioController(AudioBank);

@@ -41,11 +41,9 @@ public sealed class LightCone : Behaviour
 
     private IEnumerator CacheRotation()
     {
-        // One wait for every frame: the scheduler keeps nothing in it, and a new one each frame was garbage.
-        var endOfFrame = new WaitForEndOfFrame();
         while (true)
         {
-            yield return endOfFrame;
+            yield return WaitForEndOfFrame.Instance;
             cachedRotation = Transform.Rotation;
         }
     }

@@ -10,8 +10,6 @@ namespace Quibbo.Game.UI;
 /// </summary>
 public sealed class FormScaleRoutine : ReusableRoutine
 {
-    private static readonly WaitForEndOfFrame EndOfFrame = new();
-
     private Transform transform = null!;
     private float time;
     private Vector3 target;
@@ -49,7 +47,7 @@ public sealed class FormScaleRoutine : ReusableRoutine
             var t = time > 0f ? timer / time : 1f;
             var eased = curve?.Evaluate(t) ?? t;
             transform.LocalScale = Vector3.Lerp(start, target, eased);
-            Current = EndOfFrame;
+            Current = WaitForEndOfFrame.Instance;
             return true;
         }
         Current = null;

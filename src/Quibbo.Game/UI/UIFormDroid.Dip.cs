@@ -49,7 +49,7 @@ public sealed partial class UIFormDroid
             }
             if (step == 2)
             {
-                if (!droid.tempOffsetYStopToken) return Yield(2, EndOfFrame);
+                if (!droid.tempOffsetYStopToken) return Yield(2, WaitForEndOfFrame.Instance);
                 droid.tempOffsetYStopToken = false;
             }
             Current = null;

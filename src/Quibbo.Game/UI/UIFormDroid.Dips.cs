@@ -7,8 +7,6 @@ public sealed partial class UIFormDroid
 {
     private const float RampTime = 1f;
 
-    private static readonly WaitForEndOfFrame EndOfFrame = new();
-
     /// <summary>Dips and ramps that have ended, started again for the next ones.</summary>
     private readonly RoutinePool<Dip> dips = new();
     private readonly RoutinePool<HeightRamp> ramps = new();
@@ -53,7 +51,7 @@ public sealed partial class UIFormDroid
         {
             // Without pictures a looping pass would never yield; the pass still takes its time.
             yield return new WaitForSeconds(showTime);
-            if (extraFrame) yield return EndOfFrame;
+            if (extraFrame) yield return WaitForEndOfFrame.Instance;
             yield break;
         }
         var steps = 2 * count;
@@ -62,7 +60,7 @@ public sealed partial class UIFormDroid
         {
             if (droidScreenImageTutorial != null) droidScreenImageTutorial.Sprite = pictures[i % count];
             yield return step;
-            if (extraFrame) yield return EndOfFrame;
+            if (extraFrame) yield return WaitForEndOfFrame.Instance;
         }
     }
 }

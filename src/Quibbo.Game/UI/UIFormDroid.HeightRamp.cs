@@ -26,7 +26,7 @@ public sealed partial class UIFormDroid
 
         public override bool MoveNext()
         {
-            Current = EndOfFrame;
+            Current = WaitForEndOfFrame.Instance;
             if (!started)
             {
                 started = true;
