@@ -35,7 +35,7 @@ public sealed class DroidShowcaseDirector : Behaviour
         yield return new WaitForSeconds(ItemDelay);
         var item = new LevelItem { itemName = "Teapot", itemID = SearchItems.Teapot, itemIcon = Resources.Load<Sprite>(ItemIcon) };
         var point = new GameObject("ShowcaseItemPoint").AddComponent<ItemSpawnPoint>();
-        EventManager.Instance.Raise(new NextSearchItemEvent(new ItemSpawnData(point, item)));
+        NextSearchItemEvent.Raise(EventManager.Instance, new ItemSpawnData(point, item));
         // Hold the moment the droid has dropped into view, so a picture taken at any later frame shows it.
         yield return new WaitForSeconds(HoldAfter);
         Time.timeScale = 0f;

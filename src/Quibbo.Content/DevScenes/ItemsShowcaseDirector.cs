@@ -41,7 +41,7 @@ public sealed class ItemsShowcaseDirector : Behaviour
         var bus = EventManager.Instance;
         var (firstPoint, firstItem) = pool.levelItems.First();
         Instantiate(Runtime.Current.Resources.Load<Prefab>(HintPrefab.Name)!);
-        bus.Raise(new NextSearchItemEvent(new ItemSpawnData(firstPoint, firstItem)));
+        NextSearchItemEvent.Raise(bus, new ItemSpawnData(firstPoint, firstItem));
         bus.Raise(new ItemSearchHintEvent(true, firstItem));
 
         var head = GameObject.Find("CenterEyeAnchor")!.Transform;

@@ -34,7 +34,7 @@ public sealed class PortalShowcaseDriver : Behaviour
         var found = items[0].itemObject!.Instantiate(head.Position + new Vector3(-0.6f, -0.5f, 1.4f), Quaternion.Identity);
         var item = found.GetComponent<LevelSearchItem>() ?? found.AddComponent<LevelSearchItem>();
         item.SearchItem = items[0];
-        bus.Raise(new ItemFoundEvent(item));
+        ItemFoundEvent.Raise(bus, item);
         bus.Raise(new PortalClickEvent(true));
     }
 }

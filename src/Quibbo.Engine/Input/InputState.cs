@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Quibbo.Engine;
 
@@ -53,6 +54,35 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => buttonsUp[button];
 
+    /// <summary>
+    /// Down where held now and not before; up where not held now but held before, or tapped last frame
+    /// without ever showing as held, which ends now. Clears the taps. A frame looks at every one of the
+    /// 512 keys, so this works on many at a time: a bool is one byte of 0 or 1.
+    /// </summary>
+    private static void Edges(bool[] held, bool[] wereHeld, bool[] tapped, bool[] down, bool[] up)
+    {
+        var now = MemoryMarshal.Cast<bool, byte>(held.AsSpan());
+        var before = MemoryMarshal.Cast<bool, byte>(wereHeld.AsSpan());
+        var taps = MemoryMarshal.Cast<bool, byte>(tapped.AsSpan());
+        var wentDown = MemoryMarshal.Cast<bool, byte>(down.AsSpan());
+        var wentUp = MemoryMarshal.Cast<bool, byte>(up.AsSpan());
+        var i = 0;
+        for (; i <= now.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+        {
+            var h = new Vector<byte>(now[i..]);
+            var w = new Vector<byte>(before[i..]);
+            var t = new Vector<byte>(taps[i..]);
+            Vector.AndNot(w | t, h).CopyTo(wentUp[i..]);
+            Vector.AndNot(h, w).CopyTo(wentDown[i..]);
+        }
+        for (; i < now.Length; i++)
+        {
+            wentUp[i] = (byte)((before[i] | taps[i]) & ~now[i]);
+            wentDown[i] = (byte)(now[i] & ~before[i]);
+        }
+        taps.Clear();
+    }
+
     internal void BeginFrame(float deltaTime)
     {
         frame.DeltaTime = deltaTime;
@@ -60,33 +90,19 @@ public sealed class InputState
         Array.Copy(frame.ButtonsHeld, buttonsWereHeld, InputFrame.ButtonCount);
         frame.ClearEvents();
         Source.Poll(frame);
-        AnyKeyDown = false;
-        for (var k = 0; k < InputFrame.KeyCount; k++)
-        {
-            var held = frame.KeysHeld[k];
-            // A tap last frame that never showed as held ends now.
-            keysUp[k] = (!held && keysWereHeld[k]) || (keysTapped[k] && !held);
-            keysDown[k] = held && !keysWereHeld[k];
-            keysTapped[k] = false;
-        }
+        Edges(frame.KeysHeld, keysWereHeld, keysTapped, keysDown, keysUp);
         foreach (var key in frame.KeyPresses)
         {
             var k = (int)key;
             if (!keysDown[k] && !frame.KeysHeld[k]) keysTapped[k] = true;
             keysDown[k] = true;
         }
-        for (var b = 0; b < InputFrame.ButtonCount; b++)
-        {
-            var held = frame.ButtonsHeld[b];
-            buttonsUp[b] = (!held && buttonsWereHeld[b]) || (buttonsTapped[b] && !held);
-            buttonsDown[b] = held && !buttonsWereHeld[b];
-            buttonsTapped[b] = false;
-        }
+        Edges(frame.ButtonsHeld, buttonsWereHeld, buttonsTapped, buttonsDown, buttonsUp);
         foreach (var b in frame.ButtonPresses)
         {
             if (!buttonsDown[b] && !frame.ButtonsHeld[b]) buttonsTapped[b] = true;
             buttonsDown[b] = true;
         }
-        for (var k = 0; k < InputFrame.KeyCount && !AnyKeyDown; k++) AnyKeyDown = keysDown[k];
+        AnyKeyDown = keysDown.AsSpan().Contains(true);
     }
 }

@@ -217,7 +217,7 @@ public sealed class FlowController
                 break;
             case CutsceneIDs.CutsceneIntro:
                 // The intro ends like a level: the finish path leads on to the first level.
-                EventManager.Instance.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, 0, false));
+                LevelFinishEvent.Raise(EventManager.Instance, LevelFinishType.NextLevel, 0, false);
                 break;
         }
     }
@@ -256,7 +256,7 @@ public sealed class FlowController
         {
             // Pressed while the level still runs: finish it first, which calls back here at once.
             debugNext = true;
-            EventManager.Instance.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, CurrentLevelIndex, true));
+            LevelFinishEvent.Raise(EventManager.Instance, LevelFinishType.NextLevel, CurrentLevelIndex, true);
             return;
         }
         var active = ActiveBuildIndex;
@@ -278,7 +278,7 @@ public sealed class FlowController
     }
 
     private void OnPreviousLevel(PreviousLevelEvent e) =>
-        EventManager.Instance.Raise(new LevelFinishEvent(LevelFinishType.PreviousLevel, 0, true));
+        LevelFinishEvent.Raise(EventManager.Instance, LevelFinishType.PreviousLevel, 0, true);
 
     private void OnLevelRestart(LevelRestartEvent e)
     {
@@ -311,7 +311,7 @@ public sealed class FlowController
     private void OnDebugUserClickEvent(DebugUserClickEvent e)
     {
         if (CurrentSceneType == SceneTypes.Cutscene && !GameFinish)
-            EventManager.Instance.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, 0, false));
+            LevelFinishEvent.Raise(EventManager.Instance, LevelFinishType.NextLevel, 0, false);
     }
 
     private bool IgnoredInInterstitial(string request)

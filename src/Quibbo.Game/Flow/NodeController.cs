@@ -106,7 +106,7 @@ public sealed class NodeController : Behaviour
         if (!Runtime.Current.Options.DeveloperMode) return;
         var bus = EventManager.Instance;
         if (Engine.Input.GetKeyDown(KeyCode.U)) bus.Raise<DebugSavePlayerDataEvent>();
-        if (Engine.Input.GetKeyDown(KeyCode.L)) bus.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, FlowController.CurrentLevelIndex, true));
+        if (Engine.Input.GetKeyDown(KeyCode.L)) LevelFinishEvent.Raise(bus, LevelFinishType.NextLevel, FlowController.CurrentLevelIndex, true);
         if (Engine.Input.GetKeyDown(KeyCode.I)) bus.Raise<DebugResetPlayerDataEvent>();
         if (Engine.Input.GetKeyDown(KeyCode.C)) bus.Raise(new CutsceneFinishEvent(CutsceneIDs.CutsceneIntro));
     }

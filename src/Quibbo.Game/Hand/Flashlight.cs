@@ -200,7 +200,7 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
                 return ItemCheck.Decided;
             }
             if (item.Found) continue;
-            EventManager.Instance.Raise(new ItemFoundEvent(item));
+            ItemFoundEvent.Raise(EventManager.Instance, item);
             item.SetFound();
             return ItemCheck.Decided;
         }

@@ -199,7 +199,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
             var item = FirstItem(target.Item);
             if (item is { Found: false })
             {
-                EventManager.Instance.Raise(new ItemFoundEvent(item));
+                ItemFoundEvent.Raise(EventManager.Instance, item);
                 item.Found = true;
                 Log.Info("XRAY");
             }
@@ -217,7 +217,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         }
         if (!seen.Found)
         {
-            EventManager.Instance.Raise(new ItemFoundEvent(seen));
+            ItemFoundEvent.Raise(EventManager.Instance, seen);
             seen.Found = true;
         }
         return false;

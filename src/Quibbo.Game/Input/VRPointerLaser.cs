@@ -268,7 +268,7 @@ public sealed partial class VRPointerLaser : Behaviour
         if (item.SearchItem == currentSearchItem)
         {
             if (item.Found) return;
-            EventManager.Instance.Raise(new ItemFoundEvent(item));
+            ItemFoundEvent.Raise(EventManager.Instance, item);
             item.SetFound();
         }
         else

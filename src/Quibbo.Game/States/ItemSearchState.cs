@@ -74,7 +74,7 @@ public sealed class ItemSearchState : ILevelState
         var placements = stateController.searchItemsPool!.levelItems;
         var point = placements.GetAt(currentStep).Key;
         currentSearchItem = placements[point];
-        EventManager.Instance.Raise(new NextSearchItemEvent(new ItemSpawnData(point, currentSearchItem)));
+        NextSearchItemEvent.Raise(EventManager.Instance, new ItemSpawnData(point, currentSearchItem));
 
         var host = CoroutineHelper.Instance;
         if (hintWait != null) host.StopCoroutine(hintWait);

@@ -170,7 +170,7 @@ public sealed class LevelStateController
     }
 
     private void FinishLevel() =>
-        EventManager.Instance.Raise(new LevelFinishEvent(LevelFinishType.NextLevel, FlowController.CurrentLevelIndex, false));
+        LevelFinishEvent.Raise(EventManager.Instance, LevelFinishType.NextLevel, FlowController.CurrentLevelIndex, false);
 
     private void OnLevelFinish(LevelFinishEvent e) => UnsubscribeFromEvents();
 

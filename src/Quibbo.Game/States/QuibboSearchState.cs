@@ -53,7 +53,7 @@ public sealed class QuibboSearchState : ILevelState
         currentSpawnPoint = GetRandomSpawnPoint();
         var bus = EventManager.Instance;
         StateSwitchEvent.Raise(bus, LevelStates.QuibboSearch, StateSteps.None);
-        bus.Raise(new QuibboSpawnEvent(currentSpawnPoint));
+        QuibboSpawnEvent.Raise(bus, currentSpawnPoint);
     }
 
     public void FinishState()
@@ -158,7 +158,7 @@ public sealed class QuibboSearchState : ILevelState
     private void NextSpawnPoint()
     {
         currentSpawnPoint = GetNextSpawnPoint();
-        EventManager.Instance.Raise(new QuibboSpawnEvent(currentSpawnPoint));
+        QuibboSpawnEvent.Raise(EventManager.Instance, currentSpawnPoint);
     }
 
     private void OnQuibboFound(QuibboFoundEvent e)

@@ -97,7 +97,7 @@ public sealed class TypedCallRecognizer : Behaviour
         var points = FindObjectsOfType<QuibboSpawnPoint>().Where(p => !p.SpawnEnd && p != lastHidingPlace).ToArray();
         if (points.Length == 0) return;
         lastHidingPlace = points[Runtime.Current.Random.Next(points.Length)];
-        EventManager.Instance.Raise(new QuibboSpawnEvent(lastHidingPlace));
+        QuibboSpawnEvent.Raise(EventManager.Instance, lastHidingPlace);
     }
 
     private void OnLevelFinish(LevelFinishEvent e)

@@ -32,7 +32,7 @@ public sealed partial class UIFormDroid
     {
         if (tutorialLevel1Active && state == LevelStates.Taming)
         {
-            Raise(new TutorialStepCompleteEvent(TutorialSteps.FeedQuibbo, 1, 2));
+            TutorialStepCompleteEvent.Raise(EventManager.Instance, TutorialSteps.FeedQuibbo, 1, 2);
             onButtonOkClick = () =>
             {
                 tempOffsetYStopToken = true;
@@ -53,7 +53,7 @@ public sealed partial class UIFormDroid
             ShowButtonOk();
             onButtonOkClick = () =>
             {
-                Raise(new TutorialStepCompleteEvent(TutorialSteps.FindQuibbo, 1, 1));
+                TutorialStepCompleteEvent.Raise(EventManager.Instance, TutorialSteps.FindQuibbo, 1, 1);
                 tempOffsetYStopToken = true;
                 Raise(new SuppressHandToolSwitchEvent());
             };
@@ -65,7 +65,7 @@ public sealed partial class UIFormDroid
             ShowButtonOk();
             onButtonOkClick = () =>
             {
-                Raise(new TutorialStepCompleteEvent(TutorialSteps.FindItem, 2, 3));
+                TutorialStepCompleteEvent.Raise(EventManager.Instance, TutorialSteps.FindItem, 2, 3);
                 tempOffsetYStopToken = true;
             };
             StartDip(1f, -1f, 0f, () => tutorialL2FindItemClicked = true, useStopToken: true);

@@ -86,7 +86,7 @@ public sealed partial class UIFormPortal
         SetPortalState(false);
         StartCoroutine(After(1.5f, SetTutorial));
         var bus = EventManager.Instance;
-        bus.Raise(new TutorialStepCompleteEvent(TutorialSteps.PressTriggerToInteract, 1, 1));
+        TutorialStepCompleteEvent.Raise(bus, TutorialSteps.PressTriggerToInteract, 1, 1);
         bus.Raise<TutorialPortalMenuClosedEvent>();
     }
 

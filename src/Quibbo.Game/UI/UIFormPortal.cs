@@ -122,10 +122,10 @@ public sealed partial class UIFormPortal : UIForm
         if (!active && tutorialLevel2Active && tut2Lock)
         {
             Log.Info(" tut2Lock = false;");
-            bus.Raise(new TutorialStepCompleteEvent(TutorialSteps.ShowHideMenu, 2, 1));
+            TutorialStepCompleteEvent.Raise(bus, TutorialSteps.ShowHideMenu, 2, 1);
             tut2Lock = false;
         }
-        bus.Raise(new PortalStateEvent(active));
+        PortalStateEvent.Raise(bus, active);
         state = active;
         SoundEvent.Raise(bus, active ? AudioIDs.PortalUIOpen : AudioIDs.PortalUIClose, HeadPosition);
         StartReusable((scalings.Idle() ?? scalings.Keep(new ScaleRoutine(this))).Set(scaleTime, active));

@@ -29,6 +29,45 @@ public sealed class InputTests : EngineTest
         Assert.False(Engine.Input.GetKeyUp(KeyCode.H));
     }
 
+    /// <summary>
+    /// Every key is judged each frame, many at a time: keys at both ends of the table and either side of
+    /// each block boundary must each go down, stay held, come up and tap on their own, as a single key does.
+    /// </summary>
+    [Fact]
+    public void Every_key_of_the_table_goes_down_and_up_on_its_own()
+    {
+        int[] keys = [0, 1, 15, 16, 17, 31, 32, 33, 63, 64, 65, 127, 128, 255, 256, 510, 511];
+        // Per frame: what each key does, by its position in the list: hold, release, tap, or leave as it is.
+        string[] script = ["HHHH.HHHHHTT.HH.H", "RR.HRR.TH..TRR..T", "..R.......R.....R", "TTTTTTTTTTTTTTTTT", "................."];
+        var held = new bool[keys.Length];
+        var tappedBefore = new bool[keys.Length];
+        foreach (var frame in script)
+        {
+            var wasHeld = (bool[])held.Clone();
+            var tapped = new bool[keys.Length];
+            for (var i = 0; i < keys.Length; i++)
+            {
+                var key = (KeyCode)keys[i];
+                switch (frame[i])
+                {
+                    case 'H': Input.Hold(key); held[i] = true; break;
+                    case 'R': Input.Release(key); held[i] = false; break;
+                    case 'T': Input.Tap(key); tapped[i] = true; break;
+                }
+            }
+            Step();
+            for (var i = 0; i < keys.Length; i++)
+            {
+                var key = (KeyCode)keys[i];
+                Assert.True(held[i] == Engine.Input.GetKey(key), $"key {keys[i]} held, frame \"{frame}\"");
+                Assert.True(((held[i] && !wasHeld[i]) || tapped[i]) == Engine.Input.GetKeyDown(key), $"key {keys[i]} down, frame \"{frame}\"");
+                Assert.True((!held[i] && (wasHeld[i] || tappedBefore[i])) == Engine.Input.GetKeyUp(key), $"key {keys[i]} up, frame \"{frame}\"");
+                tappedBefore[i] = tapped[i] && !held[i];
+            }
+        }
+        Assert.False(Engine.Input.anyKeyDown);
+    }
+
     [Fact]
     public void Mouse_motion_shows_as_axes_for_one_frame()
     {

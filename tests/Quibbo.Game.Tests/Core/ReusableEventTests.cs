@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quibbo.Game.Character;
 using Quibbo.Game.Core;
 using Quibbo.Game.Tests.Harness;
 
@@ -89,6 +90,12 @@ public sealed class ReusableEventTests
     [InlineData("tool")]
     [InlineData("feed point")]
     [InlineData("walk time")]
+    [InlineData("hiding place")]
+    [InlineData("portal")]
+    [InlineData("next item")]
+    [InlineData("item found")]
+    [InlineData("tutorial step")]
+    [InlineData("level finish")]
     public void A_reused_payload_event_is_heard_with_each_raise_s_values_and_allocates_nothing_after_the_first(string kind)
     {
         var seen = new List<int>(128);
@@ -97,9 +104,26 @@ public sealed class ReusableEventTests
             "state" => Listening<StateSwitchEvent>(seen, e => (int)e.LevelState, i => StateSwitchEvent.Raise(bus, (LevelStates)(i % 5), StateSteps.None)),
             "tool" => Listening<ToolSwitchEvent>(seen, e => (int)e.HandToolID, i => ToolSwitchEvent.Raise(bus, (HandToolsIDs)(i % 4))),
             "feed point" => Listening<QuibboNewFeedPointEvent>(seen, e => e.JumpToPoint ? 1 : 0, i => QuibboNewFeedPointEvent.Raise(bus, null, i % 2 == 1)),
-            _ => Listening<QuibboSetWalkTimeEvent>(seen, e => (int)e.WalkTime, i => QuibboSetWalkTimeEvent.Raise(bus, i)),
+            "walk time" => Listening<QuibboSetWalkTimeEvent>(seen, e => (int)e.WalkTime, i => QuibboSetWalkTimeEvent.Raise(bus, i)),
+            "hiding place" => Listening<QuibboSpawnEvent>(seen, e => Array.IndexOf(hidingPlaces, e.SpawnPoint), i => QuibboSpawnEvent.Raise(bus, hidingPlaces[i % 3])),
+            "portal" => Listening<PortalStateEvent>(seen, e => e.Active ? 1 : 0, i => PortalStateEvent.Raise(bus, i % 2 == 1)),
+            "next item" => Listening<NextSearchItemEvent>(seen, e => Array.IndexOf(nextItems, e.ItemSpawnData), i => NextSearchItemEvent.Raise(bus, nextItems[i % 3])),
+            "item found" => Listening<ItemFoundEvent>(seen, e => Array.IndexOf(foundItems, e.FoundItem), i => ItemFoundEvent.Raise(bus, foundItems[i % 3])),
+            "tutorial step" => Listening<TutorialStepCompleteEvent>(seen, e => (int)e.CompletedStep + 10 * e.Level + 100 * e.Phase,
+                i => TutorialStepCompleteEvent.Raise(bus, (TutorialSteps)(i % 3), i % 5, i % 7)),
+            _ => Listening<LevelFinishEvent>(seen, e => (int)e.LevelFinishCondition + 10 * e.CurrentLevel + (e.Debug ? 1000 : 0),
+                i => LevelFinishEvent.Raise(bus, (LevelFinishType)(i % 3), i % 12, i % 2 == 1)),
         };
-        int Expected(int i) => kind switch { "state" => i % 5, "tool" => i % 4, "feed point" => i % 2, _ => i };
+        int Expected(int i) => kind switch
+        {
+            "state" => i % 5,
+            "tool" => i % 4,
+            "feed point" or "portal" => i % 2,
+            "hiding place" or "next item" or "item found" => i % 3,
+            "tutorial step" => i % 3 + 10 * (i % 5) + 100 * (i % 7),
+            "level finish" => i % 3 + 10 * (i % 12) + (i % 2 == 1 ? 1000 : 0),
+            _ => i,
+        };
         raise(0);
 
         var bytes = Allocations.Fewest(() =>
@@ -110,6 +134,11 @@ public sealed class ReusableEventTests
         Assert.Equal(0, bytes);
         Assert.Equal(Enumerable.Range(0, 101).Select(Expected), seen);
     }
+
+    // Payloads told apart by reference: what a handler that kept an old one would get wrong.
+    private readonly QuibboSpawnPoint[] hidingPlaces = [new(), new(), new()];
+    private readonly ItemSpawnData[] nextItems = [new(null!, new LevelItem()), new(null!, new LevelItem()), new(null!, new LevelItem())];
+    private readonly LevelSearchItem[] foundItems = [new(), new(), new()];
 
     private Action<int> Listening<T>(List<int> seen, Func<T, int> read, Action<int> raise) where T : GameEvent
     {
