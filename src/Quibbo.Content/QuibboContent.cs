@@ -59,6 +59,8 @@ public static class QuibboContent
         // The droid's pictures and the creature's fur are wanted in the first frame, while the boot scene's
         // room and rig are built: they are drawn and grown in the background from here.
         runtime.Resources.Warm(DroidFormPrefab.Pictures);
+        // The portal console shows a level's items as fills of their icons from the frame the search starts.
+        runtime.Resources.Warm(SearchItemPrefabs.Looks.Select(look => SearchItemPrefabs.FillFolder + look.Shape));
         runtime.Service<QuibboAssets>().StartGrowingFur();
         // The sounds the config does not name are the ones scenes load themselves: the droid's lines and the
         // travel rush in the first frame, a level's ambient loop (a tenth of a second or more to synthesise)

@@ -4,8 +4,9 @@ using Quibbo.Engine;
 namespace Quibbo.Content.Prefabs;
 
 /// <summary>
-/// The portal console, the main menu, the settings and the controls help, with what they load by name: the item cell, a fill picture per
-/// shipped icon ("UI/ItemFills/" + icon name), the credits, the find sparkle and the projector beam.
+/// The portal console, the main menu, the settings and the controls help, with what they load by name: the item cell, the
+/// credits, the find sparkle and the projector beam. The fill picture of each shipped icon ("UI/ItemFills/" + icon name)
+/// is registered with the icon, by <see cref="SearchItemPrefabs"/>.
 /// </summary>
 public static class MenuFormPrefabs
 {
@@ -25,11 +26,5 @@ public static class MenuFormPrefabs
         resources.RegisterPrefab(ItemCellResource, root => ItemCellTemplate.Build(root, questionMark.Value));
         resources.RegisterPrefab(MenuEffects.FoundResource, MenuEffects.BuildFoundBurst);
         resources.RegisterPrefab(MenuEffects.ProjectorResource, MenuEffects.BuildProjector);
-        foreach (var look in SearchItemPrefabs.Looks)
-        {
-            var name = look.Shape.ToString();
-            resources.Register(ItemFillFolder + name, () =>
-                resources.Load<Sprite>(SearchItemPrefabs.IconFolder + name) is { } icon ? MenuSprites.Fill(icon) : new Sprite(name));
-        }
     }
 }

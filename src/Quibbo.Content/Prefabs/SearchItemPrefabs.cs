@@ -1,12 +1,14 @@
 using Quibbo.Content.Art;
 using Quibbo.Content.Shaders;
+using Quibbo.Content.UI;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 
 namespace Quibbo.Content.Prefabs;
 
 /// <summary>
-/// The hidden objects "Items/&lt;Shape&gt;" and their icons "Icons/&lt;Shape&gt;". Each item is a root on
+/// The hidden objects "Items/&lt;Shape&gt;", their icons "Icons/&lt;Shape&gt;" and the icons' fills for the
+/// portal console's list of what is still to find, "UI/ItemFills/&lt;Shape&gt;". Each item is a root on
 /// the search-item layer carrying the collider the flashlight, pointer and X-ray hit, with the mesh
 /// on its first child (what the level and the portal menu show). They wear the X-ray mask shader, so
 /// the X-ray sees them through walls and "_SearchTarget" lights up the one being looked for.
@@ -19,6 +21,7 @@ public static class SearchItemPrefabs
 
     public const string ItemFolder = "Items/";
     public const string IconFolder = "Icons/";
+    public const string FillFolder = MenuFormPrefabs.ItemFillFolder;
     public const string ModelName = "Model";
 
     public static readonly IReadOnlyList<SearchItemLook> Looks =
@@ -45,8 +48,12 @@ public static class SearchItemPrefabs
                 var material = CreateMaterial(look);
                 return new Prefab(ItemFolder + name, root => Build(root, look, mesh.Value, material));
             });
-            // An icon is drawn on the CPU from the mesh alone, so the install draws all eight side by side.
-            runtime.Resources.RegisterSelfContained(IconFolder + name, () => IconRenderer.Render(mesh.Value, look.Color, name));
+            // An icon is drawn on the CPU from the mesh alone, so the install draws all eight side by side. The
+            // portal console's fill of it is drawn from the icon alone, so it too can be made in the background
+            // (it used to take the frame the level's search starts).
+            var icon = new Lazy<Sprite>(() => IconRenderer.Render(mesh.Value, look.Color, name));
+            runtime.Resources.RegisterSelfContained(IconFolder + name, () => icon.Value);
+            runtime.Resources.RegisterSelfContained(FillFolder + name, () => MenuSprites.Fill(icon.Value));
         }
         HintPrefab.Register(runtime);
         ItemEffectPrefabs.Register(runtime);

@@ -79,24 +79,43 @@ public static class MenuSprites
         var mean = weight > 0f ? sum / weight : Vector3.One;
         var tint = Color.Lerp(new Color(mean.X, mean.Y, mean.Z), Color.White, 0.6f);
         var texture = new Texture2D(w, h, "Fill " + name) { WrapMode = TextureWrapMode.Clamp };
-        const int rim = 3;
+        var near = Dilate(alpha, w, h, rim: 3);
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {
             var inside = alpha[y * w + x];
-            var near = 0f;
-            for (var dy = -rim; dy <= rim; dy++)
-            for (var dx = -rim; dx <= rim; dx++)
-            {
-                var sx = Math.Clamp(x + dx, 0, w - 1);
-                var sy = Math.Clamp(y + dy, 0, h - 1);
-                near = MathF.Max(near, alpha[sy * w + sx]);
-            }
             var color = Color.Lerp(MenuLook.Trim, tint with { A = 1f }, inside);
-            texture.SetPixel(x, y, color with { A = MathF.Max(inside, near) });
+            texture.SetPixel(x, y, color with { A = MathF.Max(inside, near[y * w + x]) });
         }
         texture.Apply();
         return new Sprite(name, texture);
+    }
+
+    /// <summary>
+    /// The most of <paramref name="alpha"/> within a square of <paramref name="rim"/> pixels around each
+    /// pixel, the image's edge repeated outwards. The most over a square is the most over its rows of the
+    /// most along each row, so two passes of a line each give exactly what one pass over the square gives,
+    /// with 14 reads a pixel instead of 49.
+    /// </summary>
+    public static float[] Dilate(float[] alpha, int w, int h, int rim)
+    {
+        var along = new float[w * h];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var most = 0f;
+            for (var dx = -rim; dx <= rim; dx++) most = MathF.Max(most, alpha[y * w + Math.Clamp(x + dx, 0, w - 1)]);
+            along[y * w + x] = most;
+        }
+        var near = new float[w * h];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var most = 0f;
+            for (var dy = -rim; dy <= rim; dy++) most = MathF.Max(most, along[Math.Clamp(y + dy, 0, h - 1) * w + x]);
+            near[y * w + x] = most;
+        }
+        return near;
     }
 
     /// <summary>Fills a square texture from a shader over [-1, 1]², y up.</summary>

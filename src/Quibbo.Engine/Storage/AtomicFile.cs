@@ -9,17 +9,22 @@ public static class AtomicFile
     /// <summary>A temporary file left by a write that was killed is this old before it is surely nobody's.</summary>
     public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(10);
 
+    // The temporary beside each file this thread has written: the names stay the same for the whole run.
+    [ThreadStatic] private static Dictionary<string, string>? temporaries;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(directory);
-        var temporary = Path.Combine(directory, TemporaryName(Path.GetFileName(path), Environment.ProcessId));
+        var temporary = TemporaryFor(path);
+        // The folder may have been removed since the last write.
+        var directory = Path.GetDirectoryName(temporary)!;
+        if (!Directory.Exists(directory)) Directory.CreateDirectory(directory);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Unbuffered: the bytes are already whole, and a stream's buffer would be garbage at every save.
+            using (var handle = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
             }
             File.Move(temporary, path, overwrite: true);
         }
@@ -27,6 +32,18 @@ public static class AtomicFile
         {
             if (File.Exists(temporary)) File.Delete(temporary);
         }
+    }
+
+    private static string TemporaryFor(string path)
+    {
+        temporaries ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        if (temporaries.TryGetValue(path, out var known)) return known;
+        // A run writes a handful of files; a caller with endless names only costs the lookups it would have made.
+        if (temporaries.Count >= 16) temporaries.Clear();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var temporary = Path.Combine(directory, TemporaryName(Path.GetFileName(path), Environment.ProcessId));
+        temporaries[path] = temporary;
+        return temporary;
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

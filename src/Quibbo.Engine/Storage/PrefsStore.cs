@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -26,6 +27,11 @@ public sealed class PrefsStore
     private readonly Dictionary<string, string> strings = [];
     private readonly Dictionary<string, (double Min, double Max)> limits = [];
     private bool changed;
+
+    // Kept for the next save.
+    private readonly ArrayBufferWriter<byte> output = new(1024);
+    private readonly List<string> sortedKeys = [];
+    private Utf8JsonWriter? writer;
 
     internal PrefsStore(string path, Logger log)
     {
@@ -119,15 +125,9 @@ public sealed class PrefsStore
     public void Save()
     {
         changed = false;
-        var root = new JsonObject
-        {
-            ["int"] = ToObject(ints, v => v),
-            ["float"] = ToObject(floats, v => v),
-            ["string"] = ToObject(strings, v => v),
-        };
         try
         {
-            AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllBytes(path, Serialized());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -150,11 +150,36 @@ public sealed class PrefsStore
         if (!ReferenceEquals(keep, strings)) changed |= strings.Remove(key);
     }
 
-    private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> convert)
+    /// <summary>
+    /// The file's text: the three sections, each with its keys in ordinal order, indented. Written
+    /// through one kept writer and buffer, since the prefs are saved in play (at a level's end).
+    /// </summary>
+    private ReadOnlySpan<byte> Serialized()
     {
-        var obj = new JsonObject();
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[key] = convert(value);
-        return obj;
+        output.ResetWrittenCount();
+        if (writer == null) writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+        else writer.Reset(output);
+        writer.WriteStartObject();
+        WriteSection("int", ints, static (w, v) => w.WriteNumberValue(v));
+        WriteSection("float", floats, static (w, v) => w.WriteNumberValue(v));
+        WriteSection("string", strings, static (w, v) => w.WriteStringValue(v));
+        writer.WriteEndObject();
+        writer.Flush();
+        return output.WrittenSpan;
+    }
+
+    private void WriteSection<T>(string name, Dictionary<string, T> values, Action<Utf8JsonWriter, T> write)
+    {
+        sortedKeys.Clear();
+        foreach (var key in values.Keys) sortedKeys.Add(key);
+        sortedKeys.Sort(string.CompareOrdinal);
+        writer!.WriteStartObject(name);
+        foreach (var key in sortedKeys)
+        {
+            writer.WritePropertyName(key);
+            write(writer, values[key]);
+        }
+        writer.WriteEndObject();
     }
 
     private void Load()

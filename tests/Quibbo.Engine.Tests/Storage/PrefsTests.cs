@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Quibbo.Engine;
 
 namespace Quibbo.Engine.Tests.Storage;
@@ -111,6 +113,42 @@ public sealed class PrefsTests : EngineTest
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 8 * 1024 * 1024);
         Assert.Contains("over 262144 bytes", Assert.Single(second.Logger.Captured!));
         Assert.True(File.Exists(PrefsPath + ".bad"));
+        Runtime.MakeCurrent();
+    }
+
+    [Fact]
+    public void The_file_reads_as_the_sections_of_sorted_keys_a_node_writer_gives()
+    {
+        PlayerPrefs.SetInt("b", -3);
+        PlayerPrefs.SetInt("B", int.MaxValue);
+        PlayerPrefs.SetInt("a", 0);
+        PlayerPrefs.SetFloat("Volume", 0.8f);
+        PlayerPrefs.SetFloat("Tiny", 1e-7f);
+        PlayerPrefs.SetString("Name", "Zoë \"the\" <tester>\n");
+        PlayerPrefs.Save();
+
+        // What the file held before the writer was kept: a node tree with keys in ordinal order.
+        var expected = new JsonObject
+        {
+            ["int"] = new JsonObject { ["B"] = int.MaxValue, ["a"] = 0, ["b"] = -3 },
+            ["float"] = new JsonObject { ["Tiny"] = 1e-7f, ["Volume"] = 0.8f },
+            ["string"] = new JsonObject { ["Name"] = "Zoë \"the\" <tester>\n" },
+        }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        Assert.Equal(expected, File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void Saving_again_leaves_next_to_no_garbage()
+    {
+        for (var i = 0; i < 40; i++) PlayerPrefs.SetInt("Key" + i, i * 1000);
+        PlayerPrefs.SetFloat("Volume", 0.8f);
+        PlayerPrefs.SetString("UUID", "abc");
+        PlayerPrefs.Save();
+
+        // The file's handle is all a save makes; the text used to make 10 KB in a level's last frame.
+        Assert.True(FewestBytesAllocated(PlayerPrefs.Save) < 512);
+        using var second = Restart();
+        Assert.Equal(39000, PlayerPrefs.GetInt("Key39"));
         Runtime.MakeCurrent();
     }
 

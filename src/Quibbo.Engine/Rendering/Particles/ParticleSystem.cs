@@ -193,5 +193,20 @@ public sealed partial class ParticleSystem : Behaviour
         Runtime.Current.System<EffectsSystem>().Add(this);
     }
 
+    /// <summary>
+    /// A system its owner plays later (not on awake) gets room for a play before its first frame, mostly
+    /// while a level loads and once its owner has set the modules up: the portal's first play at the end
+    /// of a level, or a burst at a find, then builds nothing. One that plays on awake makes its room at its
+    /// first step, as before, and one stopped before that never needs it.
+    /// </summary>
+    protected internal override void Start()
+    {
+        if (Main.PlayOnAwake || playing) return;
+        MatchBursts();
+        EnsureCapacity(ExpectedPeakCount());
+        // Play reaches the systems below through this list.
+        Family();
+    }
+
     protected internal override void OnDisable() => Runtime.Current.System<EffectsSystem>().Remove(this);
 }
