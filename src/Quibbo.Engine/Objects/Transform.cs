@@ -194,12 +194,18 @@ public sealed class Transform : Component
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked part by part in place: tools look their parts up by path at every switch.
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.GameObject.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             }
             if (next == null) return null;
             current = next;

@@ -1,11 +1,10 @@
-using System.Collections;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 
 namespace Quibbo.Game.FX;
 
 /// <summary>The controller's touchpad light: its colour says which tool is in the hand, blending over to a new one on each switch.</summary>
-public sealed class JoystickLights : Behaviour
+public sealed partial class JoystickLights : Behaviour
 {
     public const string ColorProperty = "_Color";
 
@@ -19,6 +18,8 @@ public sealed class JoystickLights : Behaviour
 
     private Material? material;
     private bool subscribed;
+    // Every switch of tool blends; each blend is kept, and one that overlaps a blend still running takes another.
+    private readonly RoutinePool<Blend> blends = new();
 
     public Color CurrentColor => material?.GetColor(ColorProperty) ?? Color.White;
 
@@ -49,19 +50,7 @@ public sealed class JoystickLights : Behaviour
         // The candy in the hand hides the touchpad anyway: its light stays as it was.
         if (to is not { } target || material == null) return;
         // A hidden remote (the candy in the hand) takes the colour at once: it has no frames to blend in.
-        if (GameObject.ActiveInHierarchy) StartCoroutine(Blend(material.GetColor(ColorProperty), target));
+        if (GameObject.ActiveInHierarchy) StartReusable((blends.Idle() ?? blends.Keep(new Blend(this))).Set(material.GetColor(ColorProperty), target));
         else material.SetColor(ColorProperty, target);
-    }
-
-    /// <summary>No snap at the end, and an older blend still running goes on alongside.</summary>
-    private IEnumerator Blend(Color from, Color to)
-    {
-        var timer = 0f;
-        while (timer < blendSpeed)
-        {
-            timer += Time.deltaTime;
-            material?.SetColor(ColorProperty, Color.Lerp(from, to, timer / blendSpeed));
-            yield return null;
-        }
     }
 }

@@ -14,7 +14,8 @@ namespace Quibbo.Game.Hand;
 /// </summary>
 /// <remarks>
 /// Only one candy is ever in the hand: whichever wait brings a candy first cancels the others, and a
-/// wait that still finds a candy in the hand does nothing.
+/// wait that still finds a candy in the hand does nothing. The hand keeps its thrower between tamings:
+/// put away, it is switched off with its joint left holding nothing, and the next equip starts it afresh.
 /// </remarks>
 public sealed class CandyThrower : Behaviour, IPlayerHandTool
 {
@@ -61,6 +62,10 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
     private Action? walkOver;
     private Action? candyDue;
     private CandyPool? pool;
+    private int equippedFrame = -1;
+    private EventManager.EventDelegate<QuibboCandyHit>? onCandyHit;
+    private EventManager.EventDelegate<PortalStateEvent>? onPortalState;
+    private EventManager.EventDelegate<QuibboSetWalkTimeEvent>? onWalkTime;
 
     public bool ToolActive { get; private set; }
 
@@ -94,9 +99,17 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     public void EquipTool(HandToolSettings settings)
     {
+        equippedFrame = Time.frameCount;
         sceneController = FindObjectOfType<SceneController>();
         if (settings is CandyThrowerSettings own) throwerSettings = own;
-        else Log.Warning("The candy thrower was given no candy settings: it throws with the default tuning.");
+        else
+        {
+            throwerSettings = new CandyThrowerSettings();
+            Log.Warning("The candy thrower was given no candy settings: it throws with the default tuning.");
+        }
+        // A thrower taken out again starts as a new one would, whatever its last taming left.
+        throwStart = throwEnd = dummyReleased = portalActive = false;
+        acceleration = currentAcceleration = nextFire = 0f;
 
         var source = GameObject.FindWithTag(InputController.InputSourceTag);
         userInput = source?.GetComponent<IUserControllerInput>();
@@ -104,9 +117,9 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         if (userInput == null) Log.Warning("No input source is tagged \"InputSource\": the candy thrower cannot throw.");
 
         var bus = EventManager.Instance;
-        bus.AddListener<QuibboCandyHit>(OnQuibboCandyHit);
-        bus.AddListener<PortalStateEvent>(OnPortalStateEvent);
-        bus.AddListener<QuibboSetWalkTimeEvent>(OnQuibboSetWalkTimeEvent);
+        bus.AddListener(onCandyHit ??= OnQuibboCandyHit);
+        bus.AddListener(onPortalState ??= OnPortalStateEvent);
+        bus.AddListener(onWalkTime ??= OnQuibboSetWalkTimeEvent);
         subscribed = true;
 
         handPivot = Transform;
@@ -117,7 +130,8 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
             body.IsKinematic = true;
             body.UseGravity = false;
         }
-        fJoint = GameObject.AddComponent<FixedJoint>();
+        // The joint of an earlier thrower holds this one's candies, with the welds it kept for them.
+        if (fJoint == null || fJoint.IsDestroyed) fJoint = GameObject.AddComponent<FixedJoint>();
         // A guide put away with an earlier thrower serves this one.
         if (GetComponent<ThrowGuide>() is { } guide) guide.Enabled = true;
         else GameObject.AddComponent<ThrowGuide>();
@@ -136,16 +150,18 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         dummy = null;
         dummyRB = null;
         ToolActive = false;
-        if (fJoint != null) Destroy(fJoint);
-        fJoint = null;
+        // Holding nothing, the joint does nothing until the next thrower hands it a candy.
+        if (fJoint != null) fJoint.ConnectedBody = null;
         if (GetComponent<ThrowGuide>() is { } guide) guide.Enabled = false;
-        Destroy(this);
+        Enabled = false;
     }
 
     public void SetState(bool active) => dummy?.SetActive(active);
 
     protected override void Update()
     {
+        // Taken out again this frame: a thrower just made would not run before the next one.
+        if (Time.frameCount == equippedFrame) return;
         if (!ToolActive || dummy == null || dummyReleased || portalActive || userInput == null) return;
         if (MathF.Abs(PlayerView.ViewDeltaRot.Y) > MaxHeadTurn) return;
 
@@ -172,7 +188,7 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
     protected override void LateUpdate()
     {
         // After every update so the candy sits exactly in the hand whatever moved the hand this frame.
-        if (dummy == null || dummyReleased) return;
+        if (dummy == null || dummyReleased || Time.frameCount == equippedFrame) return;
         dummy.Transform.Position = HoldPosition();
     }
 
@@ -230,6 +246,8 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         dummyRB = null;
         dummyReleased = false;
         SoundEvent.Raise(EventManager.Instance, AudioIDs.CandyThrow, handPivot.Position);
+        // Put away during its throw (by a handler of the throw's event): a thrower put away waits for nothing.
+        if (!ToolActive) return;
         Stop(resultWait);
         awaitingResult = true;
         resultWait = NextWait().After(throwerSettings.ThrowDelay, throwResultOver ??= ThrowResultOver);
@@ -351,6 +369,8 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
 
     private void OnQuibboSetWalkTimeEvent(QuibboSetWalkTimeEvent e)
     {
+        // Put away by an earlier handler of this very announcement, which still reaches it.
+        if (!ToolActive) return;
         Stop(walkWait);
         walkWait = NextWait().After(e.WalkTime, walkOver ??= WalkOver);
         StartReusable(walkWait);
@@ -361,8 +381,8 @@ public sealed class CandyThrower : Behaviour, IPlayerHandTool
         if (!subscribed) return;
         subscribed = false;
         var bus = EventManager.Instance;
-        bus.RemoveListener<QuibboCandyHit>(OnQuibboCandyHit);
-        bus.RemoveListener<PortalStateEvent>(OnPortalStateEvent);
-        bus.RemoveListener<QuibboSetWalkTimeEvent>(OnQuibboSetWalkTimeEvent);
+        bus.RemoveListener(onCandyHit!);
+        bus.RemoveListener(onPortalState!);
+        bus.RemoveListener(onWalkTime!);
     }
 }

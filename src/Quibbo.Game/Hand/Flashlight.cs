@@ -15,6 +15,8 @@ namespace Quibbo.Game.Hand;
 /// <remarks>
 /// Being lit is a matter of angle only: nothing casts a shadow for the search and the light's range
 /// plays no part, so a creature behind a crate in the beam's direction counts as lit.
+/// The hand keeps its torch between uses: put away, the component and its light are switched off,
+/// and the next equip starts it afresh, so that a switch of tool builds nothing.
 /// </remarks>
 public sealed class Flashlight : Behaviour, IPlayerHandTool
 {
@@ -39,12 +41,15 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
     private IUserControllerInput? userInput;
     private PlayerHand? playerHand;
     private VRPointerLaser? laserPointer;
-    private LevelSearchItem[] levelItems = [];
+    private readonly List<LevelSearchItem> levelItems = [];
     private float startIntensity;
     private float targetBrightnessM = 1f;
     private float nextFire;
     private GlobalSettings globalSettings = new();
     private bool subscribed;
+    private int equippedFrame = -1;
+    private EventManager.EventDelegate<QuibboSpawnEvent>? onQuibboSpawn;
+    private EventManager.EventDelegate<EndViewTimeoutEvent>? onEndViewTimeout;
 
     public bool ToolActive { get; private set; }
 
@@ -63,26 +68,47 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
     /// <summary>Seconds Quibbo has stood wholly in the light without a pull.</summary>
     public float FoundEventTimer => foundEventTimer;
 
+    /// <summary>
+    /// Makes, while a night level loads, the torch this hand will take out in it, switched off, with its
+    /// light and its lamp stowed: the light's programs are then made with the level's, not when the torch
+    /// first comes on in play.
+    /// </summary>
+    public static void Prewarm(GameObject hand, FlashlightSettings settings)
+    {
+        var torch = hand.GetComponent<Flashlight>();
+        if (torch == null)
+        {
+            torch = hand.AddComponent<Flashlight>();
+            torch.Enabled = false;
+        }
+        if (!torch.ToolActive) torch.SwitchLight(settings, on: false);
+        HandLamp.Prewarm(hand.Transform, FlashlightResource);
+    }
+
     public void EquipTool(HandToolSettings settings)
     {
+        equippedFrame = Time.frameCount;
         userInput = GameObject.FindWithTag(InputController.InputSourceTag)?.GetComponent<IUserControllerInput>();
         if (settings is FlashlightSettings own) flashlightSettings = own;
-        else Log.Warning("The flashlight was given no flashlight settings: it shines with the default tuning.");
+        else
+        {
+            flashlightSettings = new FlashlightSettings();
+            Log.Warning("The flashlight was given no flashlight settings: it shines with the default tuning.");
+        }
         globalSettings = ToolSettings.Published("flashlight").GlobalSetup;
 
         mTransform = Transform;
         quibboCharacter = FindObjectOfType<QuibboCharacter>();
         characterBounds = quibboCharacter?.ObjectBounds;
+        // A torch taken out again remembers nothing of its last time in the hand.
+        objectFound = false;
+        foundEventTimer = 0f;
+        targetBrightnessM = 1f;
+        nextFire = 0f;
+        WhollyLit = false;
         Subscribe();
 
-        spotLight = GameObject.AddComponent<Light>();
-        spotLight.CullingMask = ~(1 << UnlitLayer);
-        spotLight.Type = LightType.Spot;
-        spotLight.SpotAngle = flashlightSettings.LightAngle;
-        spotLight.InnerSpotAngle = flashlightSettings.LightAngle * InnerAngleShare;
-        spotLight.Intensity = flashlightSettings.LightIntensity;
-        spotLight.Cookie = flashlightSettings.LightCookie;
-        spotLight.Range = flashlightSettings.LightRange;
+        var light = SwitchLight(flashlightSettings, on: true);
         ToolActive = true;
 
         var cone = LightConeMesh.Shared(flashlightSettings.ConeColliderHeight, flashlightSettings.LightAngle, flashlightSettings.GizmoStepCount);
@@ -90,8 +116,8 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
 
         playerHand = GameObject.GetComponent<PlayerHand>();
         laserPointer = GameObject.GetComponent<VRPointerLaser>();
-        levelItems = FindObjectsOfType<LevelSearchItem>();
-        startIntensity = spotLight.Intensity;
+        FindObjectsOfType(levelItems);
+        startIntensity = light.Intensity;
     }
 
     public void Remove()
@@ -99,22 +125,42 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         ToolActive = false;
         Unsubscribe();
         if (flashGO != null) HandLamp.Stow(flashGO);
-        if (spotLight != null) Destroy(spotLight);
+        if (spotLight != null) spotLight.Enabled = false;
         flashGO = null;
-        spotLight = null;
-        Destroy(this);
+        Enabled = false;
     }
 
     /// <summary>Shows or hides the torch and its beam; a hidden torch gives no light either.</summary>
     public void SetState(bool active)
     {
         flashGO?.SetActive(active);
-        if (spotLight != null) spotLight.Enabled = active;
+        if (spotLight != null && ToolActive) spotLight.Enabled = active;
+    }
+
+    /// <summary>The torch's spot on the hand's object, made the first time, set to the tuning and switched on or off.</summary>
+    private Light SwitchLight(FlashlightSettings tuning, bool on)
+    {
+        if (spotLight == null || spotLight.IsDestroyed)
+        {
+            spotLight = GameObject.AddComponent<Light>();
+            // Made switched off: only the equip lights it.
+            spotLight.Enabled = false;
+        }
+        spotLight.CullingMask = ~(1 << UnlitLayer);
+        spotLight.Type = LightType.Spot;
+        spotLight.SpotAngle = tuning.LightAngle;
+        spotLight.InnerSpotAngle = tuning.LightAngle * InnerAngleShare;
+        spotLight.Intensity = tuning.LightIntensity;
+        spotLight.Cookie = tuning.LightCookie;
+        spotLight.Range = tuning.LightRange;
+        spotLight.Enabled = on;
+        return spotLight;
     }
 
     protected override void Update()
     {
-        if (!ToolActive) return;
+        // Taken out again this frame: a torch just made would not run before the next one.
+        if (!ToolActive || Time.frameCount == equippedFrame) return;
         var time = Time.time;
         var delay = globalSettings.ToolFireDelay;
         var t = time >= nextFire || delay <= 0f ? 1f : 1f - (nextFire - time) / delay;
@@ -197,22 +243,26 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         }
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (spotLight != null) Destroy(spotLight);
+    }
 
     private void Subscribe()
     {
         if (subscribed) return;
         subscribed = true;
-        EventManager.Instance.AddListener<QuibboSpawnEvent>(OnQuibboSpawnEvent);
-        EventManager.Instance.AddListener<EndViewTimeoutEvent>(OnEndViewTimeoutEvent);
+        EventManager.Instance.AddListener(onQuibboSpawn ??= OnQuibboSpawnEvent);
+        EventManager.Instance.AddListener(onEndViewTimeout ??= OnEndViewTimeoutEvent);
     }
 
     private void Unsubscribe()
     {
         if (!subscribed) return;
         subscribed = false;
-        EventManager.Instance.RemoveListener<QuibboSpawnEvent>(OnQuibboSpawnEvent);
-        EventManager.Instance.RemoveListener<EndViewTimeoutEvent>(OnEndViewTimeoutEvent);
+        EventManager.Instance.RemoveListener(onQuibboSpawn!);
+        EventManager.Instance.RemoveListener(onEndViewTimeout!);
     }
 
     private void OnQuibboSpawnEvent(QuibboSpawnEvent e) => objectFound = false;

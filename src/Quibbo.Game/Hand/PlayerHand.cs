@@ -14,6 +14,8 @@ namespace Quibbo.Game.Hand;
 /// <remarks>
 /// A request made while an earlier one is still waiting out its delay replaces it: only the last
 /// request is equipped, so the hand never ends up with two tool components fighting over the input.
+/// Each kind of tool is added to the hand the first time it is equipped and kept, switched off, while
+/// it is away: the tools change with every level state, and a switch should build nothing.
 /// </remarks>
 public sealed partial class PlayerHand : Behaviour
 {
@@ -131,23 +133,31 @@ public sealed partial class PlayerHand : Behaviour
             case HandToolsIDs.None:
                 break;
             case HandToolsIDs.CandyThrower:
-                var thrower = GameObject.AddComponent<CandyThrower>();
+                var thrower = TakeOut<CandyThrower>();
                 activeHandTool = thrower;
                 thrower.EquipTool(Settings.CandyThrowerSetup);
                 break;
             case HandToolsIDs.Flashlight:
-                var flashlight = GameObject.AddComponent<Flashlight>();
+                var flashlight = TakeOut<Flashlight>();
                 activeHandTool = flashlight;
                 flashlight.EquipTool(Settings.FlashlightSetup);
                 break;
             case HandToolsIDs.XRay:
-                var xray = GameObject.AddComponent<XRay>();
+                var xray = TakeOut<XRay>();
                 activeHandTool = xray;
                 // The X-ray takes the flashlight's record for its beam.
                 xray.EquipTool(Settings.FlashlightSetup);
                 xray.SetCurrentSearchTarget(currentSearchTarget);
                 break;
         }
+    }
+
+    /// <summary>The hand's tool of that kind, switched on: the one kept from its last use, or a new one.</summary>
+    private T TakeOut<T>() where T : Behaviour, IPlayerHandTool, new()
+    {
+        var tool = GetComponent<T>() ?? GameObject.AddComponent<T>();
+        tool.Enabled = true;
+        return tool;
     }
 
     private void RemoveActiveHandTool()
@@ -225,7 +235,7 @@ public sealed partial class PlayerHand : Behaviour
         // What the level's first tools will take up is made as it loads, not at their first use in play.
         if (Settings.CandyThrowerSetup.CandyPrefab is { } candy) CandyPool.On(GameObject).Prewarm(candy);
         if (GetComponent<ThrowGuide>() == null) GameObject.AddComponent<ThrowGuide>().Enabled = false;
-        if (currentLevel.LevelMod == LevelMods.Night) HandLamp.Prewarm(Transform, Flashlight.FlashlightResource);
+        if (currentLevel.LevelMod == LevelMods.Night) Flashlight.Prewarm(GameObject, Settings.FlashlightSetup);
         if (currentLevel.EnableXRay) HandLamp.Prewarm(Transform, XRay.XRayResource);
     }
 

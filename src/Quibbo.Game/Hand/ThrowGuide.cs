@@ -46,6 +46,8 @@ public sealed class ThrowGuide : Behaviour
     private float markUntil;
     private Vector3? landing;
     private Vector3 landingNormal = Vector3.UnitY;
+    private EventManager.EventDelegate<CandyThrowEvent>? onCandyThrow;
+    private EventManager.EventDelegate<QuibboCandyHit>? onCandyHit;
 
     /// <summary>The path is drawn.</summary>
     public bool ArcShown => arc is { Enabled: true };
@@ -66,18 +68,18 @@ public sealed class ThrowGuide : Behaviour
 
     protected override void OnEnable()
     {
-        // Each time the thrower is equipped it is a new one.
+        // The thrower is equipped each time this is switched on.
         thrower = GetComponent<CandyThrower>();
         var bus = EventManager.Instance;
-        bus.AddListener<CandyThrowEvent>(OnCandyThrow);
-        bus.AddListener<QuibboCandyHit>(OnCandyHit);
+        bus.AddListener(onCandyThrow ??= OnCandyThrow);
+        bus.AddListener(onCandyHit ??= OnCandyHit);
     }
 
     protected override void OnDisable()
     {
         var bus = EventManager.Instance;
-        bus.RemoveListener<CandyThrowEvent>(OnCandyThrow);
-        bus.RemoveListener<QuibboCandyHit>(OnCandyHit);
+        bus.RemoveListener(onCandyThrow!);
+        bus.RemoveListener(onCandyHit!);
         thrower = null;
         arcUntil = markUntil = 0f;
         landing = null;

@@ -12,6 +12,12 @@ namespace Quibbo.Game.Hand;
 /// through it at the hidden item. A pull finds the item when the line of sight through the lens points
 /// close enough at the item's hiding place, or when that line runs into the item itself.
 /// </summary>
+/// <remarks>
+/// The hand keeps its X-ray between uses, and the eye keeps the image effect with its camera and
+/// picture: put away, they are switched off, and the next equip starts them afresh. As a removed tool
+/// used to go at the end of its frame, the X-ray shows its picture that frame and is switched off (and
+/// says so) only at its end.
+/// </remarks>
 public sealed class XRay : Behaviour, IPlayerHandTool
 {
     public const string XRayResource = "XRayFlashlight";
@@ -49,6 +55,13 @@ public sealed class XRay : Behaviour, IPlayerHandTool
     private GlobalSettings globalSettings = new();
     private XRaySettings xraySettings = new();
     private bool subscribed;
+    private int equippedFrame = -1;
+    private readonly List<LevelSearchItem> items = [];
+    private readonly TimedCall switchOff = new();
+    private Action? switchOffNow;
+    private bool switchOffDue;
+    private EventManager.EventDelegate<NextSearchItemEvent>? onNextSearchItem;
+    private EventManager.EventDelegate<UIPointerPortalEvent>? onPointerPortal;
 
     /// <summary>Metres from the hand to the lens along the hand's forward.</summary>
     public float screenOffsetZ = 1f;
@@ -69,10 +82,16 @@ public sealed class XRay : Behaviour, IPlayerHandTool
 
     public void EquipTool(HandToolSettings settings)
     {
+        equippedFrame = Time.frameCount;
+        switchOffDue = false;
         ignoreDefaultMask = ~1;
+        // An X-ray taken out again remembers nothing of its last time in the hand.
+        currentSearchTarget = null;
+        isFaded = false;
+        angle = targetOpacity = opacity = nextFire = 0f;
         Subscribe();
         mTransform = Transform;
-        if (settings is FlashlightSettings own) flashlightSettings = own;
+        flashlightSettings = settings as FlashlightSettings ?? new FlashlightSettings();
         var published = ToolSettings.Published("X-ray");
         globalSettings = published.GlobalSetup;
         xraySettings = published.XRaySetup;
@@ -84,7 +103,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
 
         screenTransform = Transform.Find(ScreenPath);
         centerEyeAnchor = GameObject.Find(EyeName)?.Transform;
-        if (centerEyeAnchor != null) xrayEffect = centerEyeAnchor.GameObject.AddComponent<XRayImageEffect>();
+        if (centerEyeAnchor != null) xrayEffect = ImageEffectOn(centerEyeAnchor.GameObject);
         else Log.Warning($"No \"{EyeName}\": the X-ray has no eye to see for.");
         if (screenTransform != null)
         {
@@ -98,10 +117,17 @@ public sealed class XRay : Behaviour, IPlayerHandTool
 
     public void SetCurrentSearchTarget(ItemSpawnData? target) => currentSearchTarget = target;
 
+    /// <summary>The eye's image effect, made the first time and switched on.</summary>
+    private static XRayImageEffect ImageEffectOn(GameObject eye)
+    {
+        var effect = eye.GetComponent<XRayImageEffect>() ?? eye.AddComponent<XRayImageEffect>();
+        effect.Enabled = true;
+        return effect;
+    }
+
     public void Remove()
     {
         ToolActive = false;
-        if (xrayEffect != null) Destroy(xrayEffect);
         if (screenTransform != null && flashGO != null)
         {
             // Back into the lamp as the template has it, to go away and come back with it.
@@ -111,16 +137,25 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         else if (screenTransform != null) Destroy(screenTransform.GameObject);
         if (flashGO != null) HandLamp.Stow(flashGO);
         flashGO = null;
-        xrayEffect = null;
         screenTransform = null;
-        Destroy(this);
+        switchOffDue = true;
+        if (!switchOff.IsRunning) StartReusable(switchOff.AtEndOfFrame(switchOffNow ??= SwitchOffNow));
+    }
+
+    private void SwitchOffNow()
+    {
+        // Taken out again before the frame ended: it stays on.
+        if (!switchOffDue) return;
+        switchOffDue = false;
+        Enabled = false;
     }
 
     public void SetState(bool active) => flashGO?.SetActive(active);
 
     protected override void LateUpdate()
     {
-        if (!ToolActive) return;
+        // Taken out again this frame: an X-ray just made would not run before the next one.
+        if (!ToolActive || Time.frameCount == equippedFrame) return;
         var forward = Mathx.NormalizedOrZero(mTransform.Forward);
         if (screenTransform != null)
         {
@@ -161,7 +196,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         {
             // Only an item still to be found counts: the search moves on a little after a find, and a
             // second pull meanwhile must not find the same item twice.
-            var item = FindObjectsOfType<LevelSearchItem>().FirstOrDefault(i => i.SearchItem == target.Item);
+            var item = FirstItem(target.Item);
             if (item is { Found: false })
             {
                 ItemFoundEvent.Raise(EventManager.Instance, item);
@@ -188,26 +223,45 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         return false;
     }
 
-    protected override void OnDestroy()
+    /// <summary>The first search item in the scene that is <paramref name="wanted"/>, or null.</summary>
+    private LevelSearchItem? FirstItem(LevelItem? wanted)
+    {
+        FindObjectsOfType(items);
+        foreach (var item in items)
+        {
+            if (item.SearchItem == wanted) return item;
+        }
+        return null;
+    }
+
+    /// <summary>Put away (at the end of its frame) or going with the hand: the picture stops and the X-ray says it is off.</summary>
+    protected override void OnDisable()
     {
         if (!subscribed) return;
         Unsubscribe();
+        if (xrayEffect != null) xrayEffect.Enabled = false;
         SoundEvent.Raise(EventManager.Instance, AudioIDs.XRayOff, Transform.Position);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (xrayEffect != null) Destroy(xrayEffect);
+        xrayEffect = null;
     }
 
     private void Subscribe()
     {
         if (subscribed) return;
         subscribed = true;
-        EventManager.Instance.AddListener<NextSearchItemEvent>(OnNextSearchItemEvent);
-        EventManager.Instance.AddListener<UIPointerPortalEvent>(OnUIPointerPortalEvent);
+        EventManager.Instance.AddListener(onNextSearchItem ??= OnNextSearchItemEvent);
+        EventManager.Instance.AddListener(onPointerPortal ??= OnUIPointerPortalEvent);
     }
 
     private void Unsubscribe()
     {
         subscribed = false;
-        EventManager.Instance.RemoveListener<NextSearchItemEvent>(OnNextSearchItemEvent);
-        EventManager.Instance.RemoveListener<UIPointerPortalEvent>(OnUIPointerPortalEvent);
+        EventManager.Instance.RemoveListener(onNextSearchItem!);
+        EventManager.Instance.RemoveListener(onPointerPortal!);
     }
 
     private void OnNextSearchItemEvent(NextSearchItemEvent e) => currentSearchTarget = e.ItemSpawnData;

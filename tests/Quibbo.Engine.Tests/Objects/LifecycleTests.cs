@@ -103,6 +103,24 @@ public sealed class LifecycleTests : EngineTest
         Assert.True(go.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("Controller/Lamp/Lens", "Lens")]
+    [InlineData("Controller//Lamp/", "Lamp")]
+    [InlineData("/Controller", "Controller")]
+    [InlineData("Controller/Lens", null)]
+    [InlineData("Controller/Lamp/Lens/Deeper", null)]
+    [InlineData("", "Hand")]
+    public void A_path_is_found_part_by_part_below_the_transform_without_garbage(string path, string? found)
+    {
+        var hand = new GameObject("Hand");
+        var controller = new GameObject("Controller", hand.Transform);
+        var lamp = new GameObject("Lamp", controller.Transform);
+        _ = new GameObject("Lens", lamp.Transform);
+
+        Assert.Equal(found, hand.Transform.Find(path)?.Name);
+        Assert.Equal(0, FewestBytesAllocated(() => hand.Transform.Find(path)));
+    }
+
     [Fact]
     public void Finders_see_active_live_objects_by_name_path_tag_and_type()
     {

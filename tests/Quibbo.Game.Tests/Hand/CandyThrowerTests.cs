@@ -211,12 +211,27 @@ public sealed class CandyThrowerTests : IDisposable
         Assert.False(held.ActiveSelf);
         Assert.False(inFlight.GetComponent<Candy>()!.Released);
         Assert.True(inFlight.ActiveSelf);
-        Assert.True(thrower.IsDestroyed);
-        Assert.Null(world.Hand.GetComponent<FixedJoint>());
+        Assert.False(thrower.Enabled);
+        // The joint stays with the hand for the next thrower, holding nothing.
+        Assert.Null(world.Hand.GetComponent<FixedJoint>()!.ConnectedBody);
         // The thrower's three and the two of its throw guide.
         Assert.Equal(handlers - 5, EventManager.Instance.TotalListenerCount);
         Assert.False(world.Hand.GetComponent<ThrowGuide>()!.Enabled);
         world.Advance(3f);
+        Assert.Equal(1, Throws);
+    }
+
+    [Fact]
+    public void A_thrower_taken_out_again_has_not_kept_a_portal_that_closed_while_it_was_away()
+    {
+        world.Raise(new PortalStateEvent(true));
+        world.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None));
+        world.Advance(1.1f);
+        // The menu closes while the thrower is put away, and it does not hear that.
+        world.Raise(new PortalStateEvent(false));
+
+        Assert.Same(thrower, world.Tame());
+        ThrowOne();
         Assert.Equal(1, Throws);
     }
 }

@@ -89,8 +89,9 @@ public sealed class FlashlightTests : IDisposable
         // Stowed on the hand for the next torch, out of sight.
         Assert.False(lamp.GameObject.IsDestroyed);
         Assert.False(lamp.GameObject.ActiveSelf);
-        Assert.Null(world.Hand.GetComponent<Light>());
-        Assert.Null(world.Hand.GetComponent<Flashlight>());
+        // Kept switched off, light and all, for the next torch.
+        Assert.False(light.Enabled);
+        Assert.False(torch.Enabled);
     }
 
     [Fact]
@@ -144,6 +145,24 @@ public sealed class FlashlightTests : IDisposable
         quibbo.Discoverable = true;
         world.Pull();
         Assert.Equal(2, Raised<QuibboFoundEvent>());
+    }
+
+    [Fact]
+    public void A_torch_taken_out_again_finds_Quibbo_as_a_new_one_would()
+    {
+        var torch = Equip();
+        PlacePoints();
+        world.Step();
+        world.Pull();
+        Assert.Equal(1, Raised<QuibboFoundEvent>());
+
+        world.Enter(LevelStates.Taming, LevelMods.Night);
+        world.Advance(world.Settings.GlobalSetup.ToolSwitchDelay + 0.05f);
+        // Found, and put away before Quibbo hid again: the same torch comes back having forgotten it.
+        Assert.Same(torch, Equip());
+        quibbo.Discoverable = true;
+        world.Pull();
+        Assert.Equal(1, Raised<QuibboFoundEvent>());
     }
 
     [Theory]

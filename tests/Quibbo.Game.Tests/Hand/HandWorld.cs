@@ -61,7 +61,8 @@ public sealed class HandWorld : IDisposable
 
     public GameObject ControllerModel => Hand.Transform.Find(PlayerHand.ControllerModelPath)!.GameObject;
 
-    public CandyThrower? Thrower => Hand.GetComponent<CandyThrower>();
+    /// <summary>The thrower in the hand; the hand keeps it switched off while another tool is out.</summary>
+    public CandyThrower? Thrower => Hand.GetComponent<CandyThrower>() is { Enabled: true } thrower ? thrower : null;
 
     public List<GameEvent> Events => world.Events;
 

@@ -144,6 +144,61 @@ public sealed class PlayerHandTests : IDisposable
     }
 
     [Fact]
+    public void Tools_switched_back_and_forth_are_kept_one_of_each_with_only_the_held_one_on_and_raise_the_same_events_each_time()
+    {
+        NodeController.AppSettings = world.Settings;
+        var hidden = new GameObject("Behind the wall").AddComponent<ItemSpawnPoint>();
+        hidden.XRayPoint = true;
+        world.Raise(new LevelInitEvent(new LevelData { LevelMod = LevelMods.Night, EnableXRay = true }));
+        (Action Switch, HandToolsIDs Tool)[] tour =
+        [
+            (() => world.Raise(new StateSwitchEvent(LevelStates.QuibboSearch, StateSteps.None)), HandToolsIDs.Flashlight),
+            (() => world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None)), HandToolsIDs.CandyThrower),
+            (() => world.Raise(new StateSwitchEvent(LevelStates.ItemSearch, StateSteps.None)), HandToolsIDs.Flashlight),
+            (() => world.Raise(new NextSearchItemEvent(new ItemSpawnData(hidden, new LevelItem()))), HandToolsIDs.XRay),
+            (() => world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None)), HandToolsIDs.CandyThrower),
+        ];
+        var eye = world.Head.GameObject;
+        var rounds = new List<string[]>();
+        for (var round = 0; round < 2; round++)
+        {
+            world.Events.Clear();
+            foreach (var (change, tool) in tour)
+            {
+                change();
+                world.Advance(world.Settings.GlobalSetup.ToolSwitchDelay + 0.05f);
+                Assert.Equal(tool, world.Hand.ActiveHandTool!.ToolID);
+                AssertKept<Flashlight>(world.Hand.GameObject, tool == HandToolsIDs.Flashlight);
+                AssertKept<CandyThrower>(world.Hand.GameObject, tool == HandToolsIDs.CandyThrower);
+                AssertKept<XRay>(world.Hand.GameObject, tool == HandToolsIDs.XRay);
+                AssertKept<Light>(world.Hand.GameObject, tool == HandToolsIDs.Flashlight);
+                AssertKept<XRayImageEffect>(eye, tool == HandToolsIDs.XRay);
+                Assert.InRange(world.Hand.GetComponents<FixedJoint>().Length, 0, 1);
+                Assert.InRange(world.Runtime.World.Objects.Count(o => o.Name == XRayImageEffect.CameraName), 0, 1);
+            }
+            rounds.Add([.. world.Events.Select(Describe)]);
+        }
+        Assert.Equal(rounds[0], rounds[1]);
+        Assert.Contains("SoundEvent XRayOff", rounds[1]);
+        Assert.Single(world.Hand.GetComponents<FixedJoint>());
+    }
+
+    /// <summary>At most one on the object (none until its first use), and switched on exactly when it should be.</summary>
+    private static void AssertKept<T>(GameObject on, bool held) where T : Behaviour
+    {
+        var kept = on.GetComponents<T>();
+        Assert.InRange(kept.Length, held ? 1 : 0, 1);
+        if (kept.Length == 1) Assert.True(kept[0].Enabled == held, $"{typeof(T).Name} switched {(held ? "off" : "on")}");
+    }
+
+    private static string Describe(GameEvent e) => e switch
+    {
+        ToolSwitchEvent tool => $"{e.GetType().Name} {tool.HandToolID}",
+        SoundEvent sound => $"{e.GetType().Name} {sound.AudioID}",
+        _ => e.GetType().Name,
+    };
+
+    [Fact]
     public void An_item_at_an_x_ray_point_asks_for_the_x_ray_and_a_plain_one_changes_nothing()
     {
         var plain = new GameObject("Plain").AddComponent<ItemSpawnPoint>();

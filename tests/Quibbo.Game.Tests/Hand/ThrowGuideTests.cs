@@ -78,7 +78,7 @@ public sealed class ThrowGuideTests : IDisposable
         Assert.False(guide.MarkShown);
 
         var next = world.Tame();
-        Assert.NotSame(thrower, next);
+        Assert.Same(thrower, next);
         Assert.Same(guide, world.Hand.GetComponent<ThrowGuide>());
         Assert.True(guide.Enabled);
         Assert.False(guide.MarkShown);

@@ -69,11 +69,14 @@ public sealed class XRayTests : IDisposable
         Assert.NotNull(world.Hand.Transform.Find(XRay.LightConePath)!.GameObject.GetComponent<MeshFilter>()!.SharedMesh);
 
         var lamp = xray.FlashObject!;
+        var camera = effect.XRayCamera!;
         xray.Remove();
-        // The image effect takes its camera with it a frame later.
-        world.Step(2);
-        Assert.True(effect.IsDestroyed);
-        Assert.Null(GameObject.Find(XRayImageEffect.CameraName));
+        // The picture is still made to the end of the frame, and then it stops: the effect is kept, switched off, with its camera.
+        Assert.True(effect.Enabled);
+        world.Step();
+        Assert.False(effect.Enabled);
+        Assert.False(xray.Enabled);
+        Assert.False(camera.IsDestroyed);
         // The lamp is stowed on the hand, out of sight, with the lens back in it as the template has it.
         Assert.False(lens.IsDestroyed);
         Assert.Same(lamp.Transform, lens.Parent);
@@ -86,11 +89,33 @@ public sealed class XRayTests : IDisposable
         world.Advance(world.Settings.GlobalSetup.ToolSwitchDelay + 0.05f);
         var next = Equip();
         world.Step();
-        Assert.NotSame(xray, next);
+        Assert.Same(xray, next);
+        Assert.Same(effect, next.ImageEffect);
+        Assert.True(effect.Enabled);
+        Assert.Same(camera, effect.XRayCamera);
         Assert.Same(lamp, next.FlashObject);
         Assert.Same(lens, next.Lens);
         Assert.Null(lens.Parent);
         Assert.True(Vector3.Distance(world.Hand.Transform.Position + world.Hand.Transform.Forward, lens.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void An_xray_put_away_in_the_portal_menu_comes_back_shown_and_fades_in_as_the_first_did()
+    {
+        var xray = Equip();
+        var fadedIn = xray.Opacity;
+        Assert.True(fadedIn > 0f);
+        world.Raise(new UIPointerPortalEvent(true));
+        world.Step(10);
+        Assert.False(xray.FlashObject!.ActiveSelf);
+
+        world.Raise(new StateSwitchEvent(LevelStates.Taming, StateSteps.None));
+        world.Advance(world.Settings.GlobalSetup.ToolSwitchDelay + 0.05f);
+        var again = Equip();
+        Assert.Same(xray, again);
+        Assert.True(again.FlashObject!.ActiveSelf);
+        // As many frames since its equip as the first had, and the same opacity: it started from clear, unfaded.
+        Assert.Equal(fadedIn, again.Opacity);
     }
 
     [Theory]
