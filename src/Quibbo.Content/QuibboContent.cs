@@ -20,20 +20,30 @@ public static class QuibboContent
 {
     public const int BootScene = Game.Flow.GameScenes.InitIndex;
 
+    /// <summary>
+    /// Starts reading the shipped config assets on the thread pool. The read needs nothing of a runtime, and it is
+    /// the longest part of the install, so the program starts it first, before its runtime and the level check
+    /// stamp are made, and hands it to <see cref="Install"/>. Its fault is reported where the install waits for it.
+    /// </summary>
+    public static Task<GameConfig> StartReadingConfig() => Task.Run(() => ConfigLoader.Load(ConfigLoader.DefaultFolder));
+
     /// <summary>Throws <see cref="ConfigException"/> naming file and field when an asset or a place file is broken.</summary>
     /// <param name="checkedPlaces">
     /// The place files' bytes by full path when the start-up found a level check stamp of exactly these files
     /// (<see cref="PlaceLibrary.LoadChecked"/>): the levels are then read when first built, not all here.
     /// </param>
+    /// <param name="configRead">The shipped config's read, already under way (<see cref="StartReadingConfig"/>); without it the install reads <paramref name="configFolder"/>.</param>
     public static InstalledContent Install(Runtime runtime, string? configFolder = null, string? placesFolder = null,
-        IReadOnlyDictionary<string, byte[]>? checkedPlaces = null)
+        IReadOnlyDictionary<string, byte[]>? checkedPlaces = null, Task<GameConfig>? configRead = null)
     {
+        if (configRead != null && configFolder != null)
+            throw new ArgumentException("A config read already under way is of the shipped folder; give it or a folder, not both.", nameof(configRead));
         var folder = configFolder ?? ConfigLoader.DefaultFolder;
         placesFolder ??= PlaceLoader.DefaultFolder;
         // The config and the places are plain files read into their own objects: they load side by side
         // while the shaders, prefabs and sounds are registered, which needs neither.
         // A bad config is still the fault reported first.
-        var loadingConfig = Task.Run(() => ConfigLoader.Load(folder));
+        var loadingConfig = configRead ?? Task.Run(() => ConfigLoader.Load(folder));
         var loadingPlaces = Task.Run(() => checkedPlaces != null
             ? PlaceLibrary.LoadChecked(placesFolder, PropCatalogue.Shipped, checkedPlaces)
             : PlaceLibrary.Load(placesFolder, PropCatalogue.Shipped));

@@ -41,6 +41,9 @@ public static class Program
         {
             // First of all, so that compiling ahead has a head start on the config read.
             if (compileAhead) StartupJitProfile.Start(ApplicationInfo.DataPathFor(options.DataDir));
+            // The config read is the longest part of the install and needs no runtime: it goes on while the runtime
+            // and the level check stamp are made.
+            var configRead = QuibboContent.StartReadingConfig();
             runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = options.DataDir,
@@ -71,7 +74,7 @@ public static class Program
             var levelStamp = LevelCheckStamp.Of(placeBytes, ConfigLoader.DefaultFolder, PlaceLoader.DefaultFolder);
             var stampFile = Path.Combine(runtime.App.PersistentDataPath, LevelCheckStamp.FileName);
             var checkedBefore = LevelCheckStamp.Matches(stampFile, levelStamp) || LevelCheckStamp.Matches(LevelCheckStamp.ShippedFile, levelStamp);
-            var content = QuibboContent.Install(runtime, checkedPlaces: checkedBefore ? placeBytes : null);
+            var content = QuibboContent.Install(runtime, checkedPlaces: checkedBefore ? placeBytes : null, configRead: configRead);
             if (!checkedBefore) ShippedLevels.ThrowIfAnyCannotBeFinished(content, stampFile, levelStamp);
             runtime.Service<GameStartOptions>().Level = options.Level;
             if (options.Level is { } startLevel) content.Places.ReadAhead(startLevel);

@@ -135,8 +135,10 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Contains(because, error.Message);
     }
 
-    [Fact]
-    public void Installing_a_broken_config_beside_a_broken_place_reports_the_config_as_its_read_alone_does()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Installing_a_broken_config_beside_a_broken_place_reports_the_config_as_its_read_alone_does(bool readStartedBeforeTheRuntime)
     {
         Write(ConfigLoader.GameSettingsFile, "{ \"GlobalSetup\": 3 }");
         var places = Path.Combine(folder, "places");
@@ -145,8 +147,12 @@ public sealed class ConfigLoaderTests : IDisposable
         File.WriteAllText(Path.Combine(places, "lab.json"), "{ \"title\": 3 }");
         var alone = Assert.Throws<ConfigException>(() => ConfigLoader.Load(folder));
 
+        // The program starts the read before it has a runtime and hands it to the install.
+        var early = readStartedBeforeTheRuntime ? Task.Run(() => ConfigLoader.Load(folder)) : null;
         using var runtime = new Runtime(new RuntimeOptions { LogToConsole = false, Headless = true, DataPath = Path.Combine(folder, "data") });
-        var installing = Assert.Throws<ConfigException>(() => Quibbo.Content.QuibboContent.Install(runtime, folder, places));
+        var installing = Assert.Throws<ConfigException>(() => early != null
+            ? Quibbo.Content.QuibboContent.Install(runtime, placesFolder: places, configRead: early)
+            : Quibbo.Content.QuibboContent.Install(runtime, folder, places));
 
         Assert.Equal(alone.Problems.Select(p => p.ToString()), installing.Problems.Select(p => p.ToString()));
         Assert.Equal(ConfigLoader.GameSettingsFile, installing.File);
