@@ -17,6 +17,10 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private int direction = 1;
 
+    // The last capsule and ball built, so that a body that leaves play and comes back needs no new one.
+    private RigidBodyShape? keptCapsule;
+    private RigidBodyShape? keptBall;
+
     public Vector3 Center
     {
         get => center;
@@ -52,11 +56,22 @@ public sealed class CapsuleCollider : Collider
         var (r, straight) = ScaledSize(frame);
         if (straight <= MinimumExtent)
         {
-            shapes.Add(frame.Place(new SphereShape(r), center, Quaternion.Identity));
+            if (Free(keptBall) && frame.TryMove(keptBall!, center, Quaternion.Identity, out SphereShape sphere)) sphere.Radius = r;
+            else keptBall = frame.Place(new SphereShape(r), center, Quaternion.Identity);
+            shapes.Add(keptBall!);
             return;
         }
-        shapes.Add(frame.Place(new CapsuleShape(r, straight), center, Turn));
+        if (Free(keptCapsule) && frame.TryMove(keptCapsule!, center, Turn, out CapsuleShape capsule))
+        {
+            capsule.Radius = r;
+            capsule.Length = straight;
+        }
+        else keptCapsule = frame.Place(new CapsuleShape(r, straight), center, Turn);
+        shapes.Add(keptCapsule!);
     }
+
+    /// <summary>A shape last built, and let go of by its body since: a candy back from the pool takes its capsule again.</summary>
+    private static bool Free(RigidBodyShape? kept) => kept is { RigidBody: null };
 
     /// <summary>A thrown candy grows on its way: its capsule follows in place, unless it turns from a ball to a capsule or back.</summary>
     internal override bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes)

@@ -14,6 +14,12 @@ public sealed partial class PhysicsSystem
     private int queryMask;
     private bool queryTriggers;
 
+    // The ray being cast and how far it can still find something nearer: the distance it may reach, then
+    // the nearest hit taken so far.
+    private JVector queryOrigin;
+    private JVector queryDirection;
+    private float queryReach;
+
     /// <summary>
     /// The nearest collider on the ray within <paramref name="maxDistance"/> whose object's layer is in
     /// the mask. A collider the ray starts inside is not hit, so a ray cast from within a body sees
@@ -26,6 +32,7 @@ public sealed partial class PhysicsSystem
         if (!BeginQuery(direction, maxDistance, layerMask, triggerInteraction, out var dir)) return false;
         JVector from = origin;
         JVector along = dir;
+        (queryOrigin, queryDirection, queryReach) = (from, along, maxDistance);
         if (!world.DynamicTree.RayCast(from, along, maxDistance, preFilter, postFilter, out var proxy, out var normal, out var lambda)) return false;
         if (proxy is not RigidBodyShape shape || !TryGetOwner(shape.ShapeId, out var collider)) return false;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
@@ -40,6 +47,7 @@ public sealed partial class PhysicsSystem
         if (!BeginQuery(direction, maxDistance, layerMask, triggerInteraction, out var dir)) return 0;
         JVector from = origin;
         JVector along = dir;
+        (queryOrigin, queryDirection, queryReach) = (from, along, maxDistance);
         rayCandidates.Clear();
         world.DynamicTree.Query(rayCandidates, from, along);
         for (var i = 0; i < rayCandidates.Count; i++)
@@ -106,11 +114,23 @@ public sealed partial class PhysicsSystem
         return -1;
     }
 
+    /// <summary>
+    /// A shape of the mask that the ray can still reach nearer than anything taken so far. The shape's own
+    /// ray cast costs far more than the look at its box, and a ray that passes its box by more than a
+    /// margin, or meets it beyond the reach, could only have been turned down after the cast.
+    /// </summary>
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape
         && shapeOwners.TryGetValue(shape.ShapeId, out var collider)
         && (queryMask & (1 << collider.GameObject.Layer)) != 0
-        && (queryTriggers || !collider.IsTrigger);
+        && (queryTriggers || !collider.IsTrigger)
+        && RayBox.Reaches(shape.WorldBoundingBox, queryOrigin, queryDirection, queryReach);
 
-    private static bool AcceptHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
+    /// <summary>A hit the tree takes as its nearest so far, unless the ray starts inside; nothing farther can win after it.</summary>
+    private bool AcceptHit(DynamicTree.RayCastResult result)
+    {
+        if (!(result.Lambda > 0f || result.Normal != JVector.Zero)) return false;
+        queryReach = result.Lambda;
+        return true;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
@@ -19,7 +18,7 @@ public sealed partial class QuibboCharacter
             var yaw = leaving.Transform.EulerAngles.Y;
             turn = Tweener.RotateTo(GameObject, Quaternion.Euler(0f, yaw, 0f), 0.5f, turn).OnComplete(jumpAnim ??= JumpAnim);
         }
-        StartCoroutine(SetNewSpawnPoint(e.SpawnPoint));
+        StartReusable((landings.Idle() ?? landings.Keep(new Landing(this))).At(e.SpawnPoint));
     }
 
     /// <summary>Hops off the old hiding place and shrinks away mid-air, so the move to the next place is never seen.</summary>
@@ -37,11 +36,10 @@ public sealed partial class QuibboCharacter
         if (body != null) bodyScale = Tweener.ScaleTo(body, Vector3.One, 0.2f, bodyScale).SetEase(Ease.Linear);
     }
 
-    private IEnumerator SetNewSpawnPoint(QuibboSpawnPoint? point)
+    /// <summary>Appears at the new hiding place, <see cref="SpawnLandingDelay"/> after the hop above: by then the body has shrunk to nothing.</summary>
+    private void LandAt(QuibboSpawnPoint? point)
     {
-        // Matched to the hop above: by now the body has shrunk to nothing.
-        yield return new WaitForSeconds(SpawnLandingDelay);
-        if (point == null || point.IsDestroyed) yield break;
+        if (point == null || point.IsDestroyed) return;
         if (body != null) body.Transform.LocalScale = Vector3.One;
         Discoverable = true;
         var from = point.Transform.Forward.Horizontal.Normalized;

@@ -88,6 +88,7 @@ public sealed partial class QuibboCharacter : Behaviour
     private ReusableRoutine? walking;
 
     private readonly RoutinePool<Walking> walks = new();
+    private readonly RoutinePool<Landing> landings = new();
 
     /// <summary>The hiding place it occupies; null after a level's reset.</summary>
     public QuibboSpawnPoint? CurrentSpawnPoint { get; private set; }

@@ -30,8 +30,8 @@ public sealed class Candy : Behaviour
     private Rigidbody? mRigidbody;
     private Collider? mMeshCollider;
     private MeshRenderer[] mMeshRenderers = [];
-    private Rigidbody[] childRigidbodies = [];
     private GameObject? candyCracked;
+    private CandyPieces? pieces;
     private CandyMods currentCandyMod;
     private float lifetime = DefaultLifetime;
     private bool broken;
@@ -55,7 +55,8 @@ public sealed class Candy : Behaviour
 
     /// <summary>
     /// Makes the candy ready for the hand, a new one or one back from the pool: whole, seen, solid
-    /// and of the level's kind. A fragile candy keeps the pieces it never broke into.
+    /// and of the level's kind. A fragile candy keeps the pieces it never broke into; one without
+    /// takes a set waiting in the pool, or has a new one made.
     /// </summary>
     public void Init(Prefab? candyPartsPrefab, CandyMods candyMod, float candyLifetime = DefaultLifetime)
     {
@@ -73,10 +74,10 @@ public sealed class Candy : Behaviour
         }
         if (broken)
         {
-            // The pieces of its last throw fly on, and go, on their own.
+            // The pieces of its last throw fly on, and leave play, on their own.
             broken = false;
             candyCracked = null;
-            childRigidbodies = [];
+            pieces = null;
             if (mMeshCollider != null) mMeshCollider.Enabled = true;
             foreach (var renderer in mMeshRenderers) renderer.Enabled = true;
         }
@@ -87,9 +88,18 @@ public sealed class Candy : Behaviour
             destructible = false;
             return;
         }
-        candyCracked = candyPartsPrefab.Instantiate();
-        candyCracked.SetActive(false);
-        childRigidbodies = candyCracked.GetComponentsInChildren<Rigidbody>(includeInactive: true);
+        pieces = Pool?.TakePieces(candyPartsPrefab) ?? NewPieces(candyPartsPrefab);
+        candyCracked = pieces.GameObject;
+    }
+
+    private CandyPieces NewPieces(Prefab prefab)
+    {
+        var made = prefab.Instantiate();
+        made.SetActive(false);
+        var set = made.GetComponent<CandyPieces>() ?? made.AddComponent<CandyPieces>();
+        set.Pool = Pool;
+        set.Source = prefab;
+        return set;
     }
 
     public void SetThrow()
@@ -163,17 +173,10 @@ public sealed class Candy : Behaviour
         candyCracked!.SetActive(true);
         candyCracked.Transform.LocalScale = Transform.LocalScale;
         candyCracked.Transform.SetPositionAndRotation(contactPoint, Transform.Rotation);
-        var shrinkDelay = MathF.Max(0f, lifetime - 0.5f);
-        foreach (var piece in childRigidbodies)
-        {
-            if (piece.IsDestroyed) continue;
-            piece.AddForce(velocity * PieceForceFactor);
-            Tweener.ScaleTo(piece.GameObject, Vector3.Zero, 0.5f).SetDelay(shrinkDelay);
-        }
+        pieces!.Fly(velocity, PieceForceFactor, lifetime, other.Layer == PortalMenuLayer ? 0f : lifetime);
 
         if (mRigidbody != null) mRigidbody.IsKinematic = true;
         if (mMeshCollider != null) mMeshCollider.Enabled = false;
         foreach (var renderer in mMeshRenderers) renderer.Enabled = false;
-        Destroy(candyCracked, other.Layer == PortalMenuLayer ? 0f : lifetime);
     }
 }

@@ -14,8 +14,12 @@ public sealed class CandyPool : Behaviour
     public const int Capacity = 4;
 
     private readonly Stack<Candy> waiting = new(Capacity);
+    private readonly Stack<CandyPieces> waitingPieces = new(Capacity);
 
     public int Waiting => waiting.Count;
+
+    /// <summary>Sets of fragile-candy pieces back from a break, whole again.</summary>
+    public int WaitingPieces => waitingPieces.Count;
 
     /// <summary>The pool on the hand, made there the first time it is asked for.</summary>
     public static CandyPool On(GameObject hand) => hand.GetComponent<CandyPool>() ?? hand.AddComponent<CandyPool>();
@@ -82,5 +86,31 @@ public sealed class CandyPool : Behaviour
             body.AngularVelocity = Vector3.Zero;
         }
         waiting.Push(candy);
+    }
+
+    /// <summary>A waiting set of pieces made from <paramref name="prefab"/>, inactive; null when none waits.</summary>
+    internal CandyPieces? TakePieces(Prefab prefab)
+    {
+        while (waitingPieces.Count > 0)
+        {
+            var pieces = waitingPieces.Pop();
+            if (pieces.IsDestroyed) continue;
+            if (pieces.Source == prefab) return pieces;
+            Destroy(pieces.GameObject);
+        }
+        return null;
+    }
+
+    /// <summary>Puts pieces that have had their flight away whole, or destroys them when the pool is full or gone.</summary>
+    internal void ReturnPieces(CandyPieces pieces)
+    {
+        if (IsDestroyed || waitingPieces.Count >= Capacity)
+        {
+            Destroy(pieces.GameObject);
+            return;
+        }
+        pieces.GameObject.SetActive(false);
+        pieces.MakeWhole();
+        waitingPieces.Push(pieces);
     }
 }

@@ -21,7 +21,11 @@ public sealed class ItemSearchState : ILevelState
     private readonly GameObject? searchHint;
     private int currentStep;
     private LevelItem? currentSearchItem;
-    private Coroutine? hintWait;
+    // The wait for the hint on the item looked for now; one is stopped and the next started in the same frame.
+    private readonly RoutinePool<TimedCall> hintWaits = new();
+    private TimedCall? hintWait;
+    private LevelItem? hintItem;
+    private Action? showHint;
 
     public ItemSearchState(LevelStateController levelStateController, int goal)
     {
@@ -78,9 +82,15 @@ public sealed class ItemSearchState : ILevelState
 
         var host = CoroutineHelper.Instance;
         if (hintWait != null) host.StopCoroutine(hintWait);
-        var item = currentSearchItem;
-        hintWait = host.StartCoroutine(Routines.WaitAndGetNext(NodeController.AppSettings.GlobalSetup.SearchHintDisplayTime,
-            () => EventManager.Instance.Raise(new ItemSearchHintEvent(true, item))));
+        hintItem = currentSearchItem;
+        hintWait = (hintWaits.Idle() ?? hintWaits.Keep(new TimedCall())).After(NodeController.AppSettings.GlobalSetup.SearchHintDisplayTime, showHint ??= ShowHint);
+        host.StartReusable(hintWait);
+    }
+
+    private void ShowHint()
+    {
+        hintWait = null;
+        EventManager.Instance.Raise(new ItemSearchHintEvent(true, hintItem!));
     }
 
     private void OnItemAcquired(ItemAcquiredEvent e)

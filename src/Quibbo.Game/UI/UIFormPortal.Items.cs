@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 using Quibbo.Game.Character;
@@ -121,25 +120,8 @@ public sealed partial class UIFormPortal
         eventOpen = true;
         autoOpenTimer = Time.time + autoOpenTime;
         SetPortalState(true);
-        StartCoroutine(AnimateItemsPBar(1f));
+        StartReusable((progressBars.Idle() ?? progressBars.Keep(new ProgressBarRoutine(this))).Set(1f));
         EventManager.Instance.Raise<ItemAcquiredEvent>();
-    }
-
-    private IEnumerator AnimateItemsPBar(float time)
-    {
-        var bar = itemsProgressBarForeground;
-        if (bar == null) yield break;
-        var from = bar.RectTransform.Size.X;
-        var step = ProgressStep;
-        var start = Time.time;
-        var end = start + time;
-        while (Time.time < end)
-        {
-            var t = (Time.time - start) / time;
-            var eased = itemsPBarAnimCurve?.Evaluate(t) ?? t;
-            bar.RectTransform.SetSizeWithCurrentAnchors(RectAxis.Horizontal, from + step * eased);
-            yield return null;
-        }
     }
 
     private void ResetItems()

@@ -51,6 +51,7 @@ public sealed partial class UIFormPortal : UIForm
     private bool meshColliderFetched;
     private Action? onFinishScaleAction;
     private readonly RoutinePool<ScaleRoutine> scalings = new();
+    private readonly RoutinePool<ProgressBarRoutine> progressBars = new();
     private Action? openForNextItem;
 
     /// <summary>The menu is open (or opening).</summary>

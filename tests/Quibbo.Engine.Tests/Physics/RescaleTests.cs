@@ -78,6 +78,63 @@ public sealed class RescaleTests : PhysicsTest
         Assert.Equal(0, fewest);
     }
 
+    public static TheoryData<float, float> CapsuleReturns => new() { { 0f, 1f }, { 1f, 0.7f }, { 0.6f, 0f } };
+
+    /// <summary>
+    /// A pooled candy's capsule: its body leaves play at one size and comes back at another. It takes
+    /// the shape it had again, refitted, and is hit exactly as a capsule built new at that size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CapsuleReturns))]
+    public void A_capsule_whose_body_comes_back_takes_its_shape_again_and_is_hit_as_a_new_one(float leavingScale, float returningScale)
+    {
+        var kept = Candy("Kept", 1f);
+        StepPhysics();
+        kept.Transform.LocalScale = new Vector3(leavingScale);
+        StepPhysics();
+        var shape = kept.GetComponent<CapsuleCollider>()!.Shapes[0];
+        kept.SetActive(false);
+        StepPhysics();
+        kept.Transform.LocalScale = new Vector3(returningScale);
+        kept.SetActive(true);
+        StepPhysics();
+        var back = Hits();
+        if (leavingScale > 0f == returningScale > 0f) Assert.Same(shape, kept.GetComponent<CapsuleCollider>()!.Shapes[0]);
+
+        kept.SetActive(false);
+        Candy("New", returningScale);
+        StepPhysics();
+        Assert.Equal(Hits(), back);
+        if (returningScale > 0f) Assert.Contains(back, h => h.HasValue);
+
+        static GameObject Candy(string name, float scale)
+        {
+            var go = new GameObject(name);
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Direction = 0;
+            capsule.Radius = 0.2f;
+            capsule.Height = 1f;
+            capsule.Center = new Vector3(0.05f, 0f, 0f);
+            go.AddComponent<Rigidbody>().IsKinematic = true;
+            go.Transform.LocalScale = new Vector3(scale);
+            return go;
+        }
+
+        static List<(float, Vector3)?> Hits()
+        {
+            var hits = new List<(float, Vector3)?>();
+            foreach (var direction in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ })
+            {
+                foreach (var u in new[] { -0.3f, 0f, 0.15f })
+                {
+                    var across = MathF.Abs(direction.X) > 0f ? new Vector3(0f, u, 0.5f * u) : new Vector3(2f * u, 0f, 0.5f * u);
+                    hits.Add(Engine.Physics.Raycast(across - 3f * direction, direction, out var hit, 6f) ? (hit.Distance, hit.Normal) : null);
+                }
+            }
+            return hits;
+        }
+    }
+
     [Fact]
     public void A_shared_hull_under_an_uneven_scale_and_a_turn_has_the_shape_of_the_stretched_mesh()
     {

@@ -58,6 +58,23 @@ public sealed class QuibboSearchTests : IDisposable
     }
 
     [Fact]
+    public void Moves_raised_close_together_each_land_at_their_own_point_in_turn()
+    {
+        var first = SpawnPointAt(new Vector3(3f, 0f, 4f), yaw: 0f, id: 1);
+        var second = SpawnPointAt(new Vector3(-3f, 0f, 4f), yaw: 0f, id: 2);
+
+        world.Raise(new QuibboSpawnEvent(first));
+        world.Advance(0.5f);
+        world.Raise(new QuibboSpawnEvent(second));
+        world.Advance(1.05f);
+        Assert.Same(first, world.Quibbo.CurrentSpawnPoint);
+        world.Advance(0.5f);
+
+        Assert.Same(second, world.Quibbo.CurrentSpawnPoint);
+        Assert.Equal(2, world.Count<QuibboHideEvent>());
+    }
+
+    [Fact]
     public void A_spawn_to_a_point_that_is_gone_ends_after_the_wait_without_moving()
     {
         var point = SpawnPointAt(new Vector3(3f, 0f, 4f), yaw: 0f);

@@ -16,11 +16,14 @@ public sealed class CandyTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private Candy MakeCandy(CandyMods mod, float lifetime = 5f)
+    private static Prefab Parts => Engine.Resources.Load(CandyPrefabs.PartsName)!;
+
+    private Candy MakeCandy(CandyMods mod, float lifetime = 5f, CandyPool? pool = null)
     {
         var root = Engine.Resources.Load(CandyPrefabs.CandyName)!.Instantiate(new Vector3(0f, 2f, 0f), Quaternion.Identity);
         var candy = root.GetComponent<Candy>()!;
-        candy.Init(Engine.Resources.Load(CandyPrefabs.PartsName), mod, lifetime);
+        candy.Pool = pool;
+        candy.Init(Parts, mod, lifetime);
         root.GetComponent<Rigidbody>()!.UseGravity = false;
         world.Step();
         root.GetComponent<Rigidbody>()!.Velocity = Flying;
@@ -132,5 +135,66 @@ public sealed class CandyTests : IDisposable
         world.Step(2);
 
         Assert.True(cracked.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void Pooled_pieces_leave_play_in_the_very_frame_a_delayed_destroy_takes_unpooled_ones(int layer)
+    {
+        wall.Layer = layer;
+        var destroyed = MakeCandy(CandyMods.Fragile, lifetime: 1f);
+        var pool = CandyPool.On(world.Hand.GameObject);
+        var pooled = MakeCandy(CandyMods.Fragile, lifetime: 1f, pool);
+        var destroyedPieces = destroyed.CandyCracked!;
+        var pooledPieces = pooled.CandyCracked!;
+
+        destroyed.OnImpact(-Flying, wall, destroyed.Transform.Position);
+        pooled.OnImpact(-Flying, wall, pooled.Transform.Position);
+        for (var frame = 0; frame < 120 && !destroyedPieces.IsDestroyed; frame++)
+        {
+            Assert.True(pooledPieces.ActiveSelf);
+            world.Step();
+        }
+
+        Assert.True(destroyedPieces.IsDestroyed);
+        Assert.False(pooledPieces.ActiveSelf);
+        Assert.False(pooledPieces.IsDestroyed);
+        Assert.Equal(1, pool.WaitingPieces);
+    }
+
+    [Fact]
+    public void Pieces_back_in_the_pool_lie_as_new_ones_do_and_the_next_fragile_candy_shatters_into_them()
+    {
+        var pool = CandyPool.On(world.Hand.GameObject);
+        var candy = MakeCandy(CandyMods.Fragile, lifetime: 1f, pool);
+        var cracked = candy.CandyCracked!;
+        candy.OnImpact(-Flying, wall, candy.Transform.Position);
+        world.Advance(1.2f);
+
+        var fresh = Parts.Instantiate();
+        foreach (var piece in cracked.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            var twin = fresh.Transform.Find(piece.Name)!;
+            Assert.Equal(twin.LocalPosition, piece.Transform.LocalPosition);
+            Assert.Equal(twin.LocalRotation, piece.Transform.LocalRotation);
+            Assert.Equal(twin.LocalScale, piece.Transform.LocalScale);
+            Assert.False(Tweener.IsTweening(piece.GameObject));
+            Assert.Equal(Vector3.Zero, piece.Velocity);
+        }
+        EngineObject.Destroy(fresh);
+
+        // A candy back from the pool, broken last time, takes the waiting pieces rather than new ones.
+        candy.Init(Parts, CandyMods.Fragile, 1f);
+        candy.Transform.Position = new Vector3(0f, 2f, 0f);
+        var body = candy.GetComponent<Rigidbody>()!;
+        body.IsKinematic = false;
+        world.Step();
+        body.Velocity = Flying;
+        Assert.Same(cracked, candy.CandyCracked);
+        Assert.Equal(0, pool.WaitingPieces);
+        candy.OnImpact(-Flying, wall, candy.Transform.Position);
+        world.Step(2);
+        Assert.All(cracked.GetComponentsInChildren<Rigidbody>(), p => Assert.Equal(Flying.Z, p.Velocity.Z, 0.3f));
     }
 }

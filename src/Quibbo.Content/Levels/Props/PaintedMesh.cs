@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quibbo.Engine;
 
 namespace Quibbo.Content.Levels.Props;
@@ -18,6 +19,14 @@ public sealed class PaintedMesh
     public int TriangleCount => indices.Count / 3;
 
     /// <summary>Copies <paramref name="shape"/> placed by <paramref name="placement"/> (scale, rotation, then translation).</summary>
+    /// <remarks>
+    /// Compiled optimised at its first call, not precompiled: a place's build copies tens of thousands of
+    /// corners in one frame, the lab's at start-up and a level's twice when a saved game is continued, and
+    /// the precompiled copy (which cannot inline the vector maths) ran them two to four times slower until
+    /// the runtime's background compiler got round to replacing it, often not before the level's second
+    /// build. The corners come out the same to the bit either way.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PaintedMesh Add(Mesh shape, Matrix4x4 placement, Color color)
     {
         var first = positions.Count;
