@@ -88,18 +88,8 @@ public sealed class Candy : Behaviour
             destructible = false;
             return;
         }
-        pieces = Pool?.TakePieces(candyPartsPrefab) ?? NewPieces(candyPartsPrefab);
+        pieces = Pool?.TakePieces(candyPartsPrefab) ?? CandyPieces.Make(candyPartsPrefab, Pool);
         candyCracked = pieces.GameObject;
-    }
-
-    private CandyPieces NewPieces(Prefab prefab)
-    {
-        var made = prefab.Instantiate();
-        made.SetActive(false);
-        var set = made.GetComponent<CandyPieces>() ?? made.AddComponent<CandyPieces>();
-        set.Pool = Pool;
-        set.Source = prefab;
-        return set;
     }
 
     public void SetThrow()

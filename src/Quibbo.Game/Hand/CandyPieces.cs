@@ -23,6 +23,17 @@ public sealed partial class CandyPieces : Behaviour
     internal CandyPool? Pool;
     internal Prefab? Source;
 
+    /// <summary>A new set from <paramref name="prefab"/>, inactive, going back to <paramref name="pool"/> when its flight is over.</summary>
+    internal static CandyPieces Make(Prefab prefab, CandyPool? pool)
+    {
+        var made = prefab.Instantiate();
+        made.SetActive(false);
+        var set = made.GetComponent<CandyPieces>() ?? made.AddComponent<CandyPieces>();
+        set.Pool = pool;
+        set.Source = prefab;
+        return set;
+    }
+
     /// <summary>The chunks, each with its own body.</summary>
     public ReadOnlySpan<Rigidbody> Pieces
     {

@@ -30,6 +30,7 @@ public sealed class CandyPool : Behaviour
     /// </summary>
     public void Prewarm(Prefab prefab)
     {
+        DropGone(waiting);
         if (waiting.Count > 0) return;
         var made = prefab.Instantiate(Transform.Position, Quaternion.Identity);
         if (made.GetComponent<Candy>() is not { } candy)
@@ -86,6 +87,28 @@ public sealed class CandyPool : Behaviour
             body.AngularVelocity = Vector3.Zero;
         }
         waiting.Push(candy);
+    }
+
+    /// <summary>
+    /// Makes sets of fragile-candy pieces while a fragile level loads, so that no break in play builds
+    /// any: one for the first candy, one for the next while the first's pieces still fly.
+    /// </summary>
+    public void PrewarmPieces(Prefab prefab, int sets = 2)
+    {
+        DropGone(waitingPieces);
+        while (waitingPieces.Count < Math.Min(sets, Capacity)) waitingPieces.Push(CandyPieces.Make(prefab, this));
+    }
+
+    /// <summary>
+    /// Forgets what went with the last level's scene: the hand stays, but what waits here is the scene's,
+    /// and a load that counted it would make nothing for the new level.
+    /// </summary>
+    private static void DropGone<T>(Stack<T> stack) where T : Component
+    {
+        if (!stack.Any(c => c.IsDestroyed)) return;
+        var live = stack.Where(c => !c.IsDestroyed).Reverse().ToArray();
+        stack.Clear();
+        foreach (var c in live) stack.Push(c);
     }
 
     /// <summary>A waiting set of pieces made from <paramref name="prefab"/>, inactive; null when none waits.</summary>

@@ -234,9 +234,11 @@ public sealed partial class PlayerHand : Behaviour
         currentLevel = e.CurrentLevel;
         // What the level's first tools will take up is made as it loads, not at their first use in play.
         if (Settings.CandyThrowerSetup.CandyPrefab is { } candy) CandyPool.On(GameObject).Prewarm(candy);
+        if (currentLevel.CandyMod == CandyMods.Fragile && Resources.Load(CandyThrower.CandyPartsResource) is { } parts)
+            CandyPool.On(GameObject).PrewarmPieces(parts);
         if (GetComponent<ThrowGuide>() == null) GameObject.AddComponent<ThrowGuide>().Enabled = false;
         if (currentLevel.LevelMod == LevelMods.Night) Flashlight.Prewarm(GameObject, Settings.FlashlightSetup);
-        if (currentLevel.EnableXRay) HandLamp.Prewarm(Transform, XRay.XRayResource);
+        if (currentLevel.EnableXRay) XRay.Prewarm(Transform, Settings.FlashlightSetup);
     }
 
     private void OnCutsceneIntroGrabControllerEvent(CutsceneIntroGrabControllerEvent e) => SetControllerModelVisibility(true);

@@ -104,4 +104,28 @@ public sealed class CandyPoolTests : IDisposable
         Assert.Equal(0, Pool.Waiting);
         Assert.Equal(2, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
     }
+
+    [Fact]
+    public void A_fragile_level_makes_two_sets_of_pieces_as_it_loads_and_a_level_after_a_scene_change_makes_its_own_again()
+    {
+        var fragile = new LevelData { CandyMod = CandyMods.Fragile };
+        world.Raise(new LevelInitEvent(fragile));
+        Assert.Equal(1, Pool.Waiting);
+        Assert.Equal(2, Pool.WaitingPieces);
+        Assert.All(EngineObject.FindObjectsOfType<CandyPieces>(includeInactive: true), p => Assert.False(p.GameObject.ActiveSelf));
+
+        // What waits belongs to the level's scene, and goes with it; the hand stays for the next level.
+        foreach (var gone in EngineObject.FindObjectsOfType<CandyPieces>(includeInactive: true)) EngineObject.Destroy(gone.GameObject);
+        foreach (var gone in EngineObject.FindObjectsOfType<Candy>(includeInactive: true))
+        {
+            if (!gone.GameObject.ActiveSelf) EngineObject.Destroy(gone.GameObject);
+        }
+        world.Step();
+        world.Raise(new LevelInitEvent(fragile));
+
+        Assert.Equal(1, Pool.Waiting);
+        Assert.Equal(2, Pool.WaitingPieces);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<CandyPieces>(includeInactive: true).Length);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
+    }
 }
