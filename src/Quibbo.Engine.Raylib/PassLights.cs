@@ -18,6 +18,12 @@ internal sealed class PassLights
     /// <summary>The cookie images by slot; a null slot is unused.</summary>
     public Texture?[] Cookies { get; } = new Texture?[ShaderInterface.MaxCookies];
 
+    /// <summary>
+    /// The switched-off lights that light a layer of the camera, each of the kind it would pack as after
+    /// the packed ones (a spot with a cookie in a cookie slot still free): what may yet come on in the pass.
+    /// </summary>
+    public LightLayout SwitchedOff { get; private set; }
+
     public void Pack(IReadOnlyList<Light> selected)
     {
         Array.Clear(Cookies);
@@ -30,7 +36,7 @@ internal sealed class PassLights
             var outer = Math.Clamp(light.SpotAngle, 0.1f, 179f) * 0.5f * Mathx.Deg2Rad;
             var inner = Math.Clamp(light.InnerSpotAngle, 0f, light.SpotAngle) * 0.5f * Mathx.Deg2Rad;
             var cosOuter = MathF.Cos(outer);
-            var kind = light.Type switch { LightType.Directional => LightKind.Directional, LightType.Point => LightKind.Point, _ => LightKind.Spot };
+            var kind = KindOf(light.Type);
             if (kind == LightKind.Spot && light.Cookie != null)
             {
                 var free = Array.IndexOf(Cookies, null);
@@ -58,6 +64,28 @@ internal sealed class PassLights
         }
         All = all;
     }
+
+    /// <summary>Call after <see cref="Pack"/>, with the registry's switched-off lights and the camera's culling mask.</summary>
+    public void PackSwitchedOff(IReadOnlyList<Light> switchedOff, int cullingMask)
+    {
+        var layout = default(LightLayout);
+        // Pack fills the cookie slots from the first.
+        var freeCookie = Array.IndexOf(Cookies, null);
+        if (freeCookie < 0) freeCookie = Cookies.Length;
+        for (var i = 0; i < switchedOff.Count; i++)
+        {
+            var light = switchedOff[i];
+            if ((light.CullingMask & cullingMask) == 0) continue;
+            var kind = KindOf(light.Type);
+            if (kind == LightKind.Spot && light.Cookie != null && freeCookie < Cookies.Length)
+                kind = freeCookie++ == 0 ? LightKind.SpotCookie0 : LightKind.SpotCookie1;
+            if (All.CountOf(kind) + layout.CountOf(kind) < LightLayout.MaxPerKind) layout = layout.With(kind);
+        }
+        SwitchedOff = layout;
+    }
+
+    private static LightKind KindOf(LightType type) =>
+        type switch { LightType.Directional => LightKind.Directional, LightType.Point => LightKind.Point, _ => LightKind.Spot };
 
     /// <summary>
     /// The lights that light <paramref name="layer"/> and can reach <paramref name="bounds"/>: their

@@ -43,9 +43,10 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     private readonly HashSet<string> warnings = new(StringComparer.Ordinal);
     private readonly FrameCounters counters;
     private readonly StatsOverlay overlay;
-    /// <summary>Per camera of the scene load <see cref="warmedLoad"/>, the pass's lights it was last warmed for.</summary>
+    /// <summary>Per camera of the scene load <see cref="warmedLoad"/>, the pass's lights, shining and switched off, it was last warmed for.</summary>
     private readonly Dictionary<Camera, LightLayout> warmed = new(ReferenceEqualityComparer.Instance);
-    private readonly List<LightLayout> anyLayout = [];
+    private readonly LightMixes mixes = new();
+    private readonly List<LightLayout> mixLayouts = [];
     private int warmedLoad = -1;
     private long frame;
     private int passStamp;
@@ -189,11 +190,14 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
         context.Camera = camera;
         context.Selection.Select(camera, registry.Lights);
         context.Lights.Pack(context.Selection.Selected);
+        context.Lights.PackSwitchedOff(registry.SwitchedOffLights, camera.CullingMask);
         BindCookies(context.Lights);
-        if (!warmed.TryGetValue(camera, out var warmedLights) || warmedLights != context.Lights.All)
+        // A light switched on (a torch taken out) moves from one side to the other and needs no new warm.
+        var ready = context.Lights.All.Plus(context.Lights.SwitchedOff);
+        if (!warmed.TryGetValue(camera, out var warmedLights) || warmedLights != ready)
         {
             Warm(camera, replacementShader, replacementTag, context);
-            warmed[camera] = context.Lights.All;
+            warmed[camera] = ready;
         }
         context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag);
         context.Program = null;
@@ -242,41 +246,46 @@ internal sealed class RaylibRenderer : EngineSystem, ICameraRenderer
     }
 
     /// <summary>
-    /// Makes, in a camera's first frame in a scene and again when its pass's lights change (a torch
-    /// switched on), the programs, meshes and images everything in the scene would draw with from
+    /// Makes, in a camera's first frame in a scene and again when its pass's lights change (a lamp
+    /// coming into view), the programs, meshes and images everything in the scene would draw with from
     /// anywhere, so that turning round later does not compile or upload in the middle of play. Each thing
-    /// also gets the programs for one more light of each kind the pass has than reaches it now: a torch
-    /// sweeping over it, or the thing walking into a lamp's light. What the scene keeps hidden to show
-    /// in play gets them for every mix of the pass's lights, since nobody knows where it will appear.
+    /// also gets the programs for the scene's switched-off lights coming on and for one more light of each
+    /// kind the pass has than reaches it now: a torch taken out and sweeping over it, or the thing walking
+    /// into a lamp's light (<see cref="LightMixes"/>). What the scene keeps hidden to show in play gets them
+    /// for every mix of the pass's lights, since nobody knows where it will appear.
     /// </summary>
     private void Warm(Camera camera, string? replacementShader, string? replacementTag, PassContext context)
     {
         Span<int> lightOrder = stackalloc int[ShaderInterface.MaxLights];
+        mixes.Begin(context.Lights.All, context.Lights.SwitchedOff);
+        // A switched-off spot's image goes up with the rest, not in the frame it first shines.
+        var switchedOff = registry.SwitchedOffLights;
+        for (var i = 0; i < switchedOff.Count; i++)
+        {
+            if (switchedOff[i].Cookie is { } cookie) textures.Sample(cookie, frame);
+        }
         context.DrawList.Build(camera, registry, shaders, replacementShader, replacementTag, everything: true);
         foreach (var item in context.DrawList.Opaque) WarmItem(item, context, lightOrder);
         foreach (var item in context.DrawList.Transparent) WarmItem(item, context, lightOrder);
         context.DrawList.BuildHidden(camera, runtime.World.Objects, shaders, replacementShader, replacementTag);
-        anyLayout.Clear();
-        context.Lights.All.AddSubsets(anyLayout);
-        foreach (var item in context.DrawList.Opaque) WarmHiddenItem(item);
-        foreach (var item in context.DrawList.Transparent) WarmHiddenItem(item);
+        mixLayouts.Clear();
+        mixes.AddAny(mixLayouts);
+        foreach (var item in context.DrawList.Opaque) WarmMixes(item, WarmData(item, mixLayouts[0]));
+        foreach (var item in context.DrawList.Transparent) WarmMixes(item, WarmData(item, mixLayouts[0]));
     }
 
     private void WarmItem(in DrawItem item, PassContext context, Span<int> lightOrder)
     {
         var layout = context.Lights.For(item.Layer, item.Bounds, lightOrder);
         var mainTexture = WarmData(item, layout);
-        var all = context.Lights.All;
-        for (var kind = LightKind.Directional; kind <= LightKind.SpotCookie1; kind++)
-        {
-            if (layout.CountOf(kind) < all.CountOf(kind)) programs.Get(item.Pass, new ProgramVariant(layout.With(kind), mainTexture));
-        }
+        mixLayouts.Clear();
+        mixes.AddFor(layout, mixLayouts);
+        WarmMixes(item, mainTexture);
     }
 
-    private void WarmHiddenItem(in DrawItem item)
+    private void WarmMixes(in DrawItem item, bool mainTexture)
     {
-        var mainTexture = WarmData(item, anyLayout[0]);
-        foreach (var layout in anyLayout) programs.Get(item.Pass, new ProgramVariant(layout, mainTexture));
+        foreach (var layout in mixLayouts) programs.Get(item.Pass, new ProgramVariant(layout, mainTexture));
     }
 
     /// <summary>Makes the item's program for <paramref name="layout"/>, its images, mesh and room; says whether it has a main texture.</summary>

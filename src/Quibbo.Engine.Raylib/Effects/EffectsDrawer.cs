@@ -16,6 +16,7 @@ internal sealed class EffectsDrawer
         var quads = effect.QuadCapacity;
         vertices.EnsureCapacity(quads * 4);
         batch.Reserve(quads);
+        if (effect is ParticleSystemRenderer particles) particles.ReserveOrder();
     }
 
     /// <summary>The quads are in world space, so the model matrix is the identity and mvp the camera's view-projection. Returns the triangles drawn.</summary>

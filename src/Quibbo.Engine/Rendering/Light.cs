@@ -33,4 +33,6 @@ public sealed class Light : Behaviour
     protected internal override void OnEnable() => Runtime.Current.Service<RenderRegistry>().Add(this);
 
     protected internal override void OnDisable() => Runtime.Current.Service<RenderRegistry>().Remove(this);
+
+    protected internal override void OnDestroy() => Runtime.Current.Service<RenderRegistry>().Forget(this);
 }

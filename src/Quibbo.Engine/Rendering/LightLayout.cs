@@ -13,6 +13,9 @@ public readonly record struct LightLayout
     private const int BitsPerKind = 4;
     private const int KindCount = 5;
 
+    /// <summary>The most lights of one kind a layout can count.</summary>
+    public const int MaxPerKind = (1 << BitsPerKind) - 1;
+
     private LightLayout(int key) => Key = key;
 
     /// <summary>The counts, four bits a kind; 0 is a draw lit by ambient light alone.</summary>
@@ -32,6 +35,9 @@ public readonly record struct LightLayout
 
     /// <summary>This layout with one more light of <paramref name="kind"/>; lights are added in kind order.</summary>
     public LightLayout With(LightKind kind) => new(Key + (1 << ((int)kind * BitsPerKind)));
+
+    /// <summary>This layout's lights and <paramref name="other"/>'s together; no kind may then pass <see cref="MaxPerKind"/>.</summary>
+    public LightLayout Plus(LightLayout other) => new(Key + other.Key);
 
     /// <summary>Every layout with no more lights of any kind than this one, the empty one and this one included.</summary>
     public void AddSubsets(List<LightLayout> into)

@@ -3,12 +3,14 @@ namespace Quibbo.Engine;
 /// <summary>
 /// What the renderer draws this frame: every enabled camera, light, mesh renderer, line renderer
 /// and effect renderer (particles, lens flares) on an active object, in the order they were enabled. Components join in OnEnable and
-/// leave in OnDisable (which destruction and deactivation also call).
+/// leave in OnDisable (which destruction and deactivation also call). Lights that leave are kept apart
+/// until they are destroyed, as lights that may come on again.
 /// </summary>
 public sealed class RenderRegistry
 {
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
+    private readonly List<Light> switchedOffLights = [];
     private readonly List<MeshRenderer> meshRenderers = [];
     private readonly List<LineRenderer> lineRenderers = [];
     private readonly List<EffectRenderer> effectRenderers = [];
@@ -16,6 +18,12 @@ public sealed class RenderRegistry
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>
+    /// Lights that have shone and are switched off now, disabled or on an inactive object, but not
+    /// destroyed: a torch in its holster, a lamp to be lit later. The renderer makes their programs ahead.
+    /// </summary>
+    public IReadOnlyList<Light> SwitchedOffLights => switchedOffLights;
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
 
@@ -43,9 +51,23 @@ public sealed class RenderRegistry
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
 
-    internal void Add(Light light) => AddOnce(lights, light);
+    internal void Add(Light light)
+    {
+        switchedOffLights.Remove(light);
+        AddOnce(lights, light);
+    }
 
-    internal void Remove(Light light) => lights.Remove(light);
+    internal void Remove(Light light)
+    {
+        if (lights.Remove(light)) AddOnce(switchedOffLights, light);
+    }
+
+    /// <summary>A destroyed light is neither on nor switched off.</summary>
+    internal void Forget(Light light)
+    {
+        lights.Remove(light);
+        switchedOffLights.Remove(light);
+    }
 
     internal void Add(MeshRenderer renderer) => AddOnce(meshRenderers, renderer);
 

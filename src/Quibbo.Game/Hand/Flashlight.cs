@@ -82,7 +82,7 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
             torch.Enabled = false;
         }
         if (!torch.ToolActive) torch.SwitchLight(settings, on: false);
-        HandLamp.Prewarm(hand.Transform, FlashlightResource);
+        HandLamp.Prewarm(hand.Transform, FlashlightResource, Beam(settings));
     }
 
     public void EquipTool(HandToolSettings settings)
@@ -111,8 +111,7 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         var light = SwitchLight(flashlightSettings, on: true);
         ToolActive = true;
 
-        var cone = LightConeMesh.Shared(flashlightSettings.ConeColliderHeight, flashlightSettings.LightAngle, flashlightSettings.GizmoStepCount);
-        flashGO = HandLamp.Hang(Transform, FlashlightResource, cone);
+        flashGO = HandLamp.Hang(Transform, FlashlightResource, Beam(flashlightSettings));
 
         playerHand = GameObject.GetComponent<PlayerHand>();
         laserPointer = GameObject.GetComponent<VRPointerLaser>();
@@ -136,6 +135,8 @@ public sealed class Flashlight : Behaviour, IPlayerHandTool
         flashGO?.SetActive(active);
         if (spotLight != null && ToolActive) spotLight.Enabled = active;
     }
+
+    private static Mesh Beam(FlashlightSettings tuning) => LightConeMesh.Shared(tuning.ConeColliderHeight, tuning.LightAngle, tuning.GizmoStepCount);
 
     /// <summary>The torch's spot on the hand's object, made the first time, set to the tuning and switched on or off.</summary>
     private Light SwitchLight(FlashlightSettings tuning, bool on)

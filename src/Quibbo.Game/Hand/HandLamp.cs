@@ -23,21 +23,30 @@ internal static class HandLamp
         var lamp = controller != null ? Find(controller, resource, stowedOnly: true) : null;
         if (lamp != null) lamp.SetActive(true);
         else lamp = Build(controller, resource);
-        if (lamp == null) return null;
-        foreach (var child in BeamChildren)
-        {
-            if (lamp.Transform.Find(child)?.GameObject.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = cone;
-        }
+        if (lamp != null) GiveBeam(lamp, cone);
         return lamp;
     }
 
-    /// <summary>Builds the lamp while the level loads and stows it, so that its first tool in play takes it down.</summary>
-    public static void Prewarm(Transform hand, string resource)
+    /// <summary>
+    /// Builds the lamp while the level loads and stows it with its beam, so that its first tool in play
+    /// takes it down, and the beam's program and mesh are made with the level's.
+    /// </summary>
+    public static void Prewarm(Transform hand, string resource, Mesh cone)
     {
         var controller = hand.Find(ControllerChildName);
         // One hanging in use, or stowed, already serves.
         if (controller == null || Find(controller, resource, stowedOnly: false) != null) return;
-        Build(controller, resource)?.SetActive(false);
+        if (Build(controller, resource) is not { } lamp) return;
+        GiveBeam(lamp, cone);
+        lamp.SetActive(false);
+    }
+
+    private static void GiveBeam(GameObject lamp, Mesh cone)
+    {
+        foreach (var child in BeamChildren)
+        {
+            if (lamp.Transform.Find(child)?.GameObject.GetComponent<MeshFilter>() is { } filter) filter.SharedMesh = cone;
+        }
     }
 
     private static GameObject? Build(Transform? controller, string resource)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quibbo.Engine;
 
@@ -8,7 +7,7 @@ namespace Quibbo.Game.Hand;
 /// The visible beam of the flashlight and the X-ray lamp: its texture drifts slowly through the cone
 /// and smears sideways when the hand turns, so the beam reads as light in dusty air.
 /// </summary>
-public sealed class LightCone : Behaviour
+public sealed partial class LightCone : Behaviour
 {
     public const string MainTextureProperty = "_MainTex";
     public const float ScrollSpeed = 0.01f;
@@ -17,6 +16,8 @@ public sealed class LightCone : Behaviour
     private Renderer? coneRenderer;
     private Quaternion cachedRotation = Quaternion.Identity;
     private Vector2 textureOffset;
+    // The beam is shown at every switch to its tool; a sampling still winding down from a showing in the same frame keeps its own.
+    private readonly RoutinePool<RotationSampling> samplings = new();
 
     public Vector2 TextureOffset => textureOffset;
 
@@ -25,7 +26,7 @@ public sealed class LightCone : Behaviour
         coneRenderer ??= GameObject.GetComponent<Renderer>();
         cachedRotation = Transform.Rotation;
         // Routines end when the beam is hidden, so each showing starts the sampling again.
-        StartCoroutine(CacheRotation());
+        StartReusable((samplings.Idle() ?? samplings.Keep(new RotationSampling(this))).Begin());
     }
 
     protected override void Update()
@@ -37,14 +38,5 @@ public sealed class LightCone : Behaviour
         var drift = Time.time * MoveSpeed;
         // The components cross over on purpose: a turn of the hand smears the texture across the beam.
         coneRenderer?.SharedMaterial?.SetTextureOffset(MainTextureProperty, new Vector2(textureOffset.Y + drift, textureOffset.X + drift));
-    }
-
-    private IEnumerator CacheRotation()
-    {
-        while (true)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            cachedRotation = Transform.Rotation;
-        }
     }
 }

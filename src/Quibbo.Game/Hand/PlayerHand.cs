@@ -238,7 +238,7 @@ public sealed partial class PlayerHand : Behaviour
             CandyPool.On(GameObject).PrewarmPieces(parts);
         if (GetComponent<ThrowGuide>() == null) GameObject.AddComponent<ThrowGuide>().Enabled = false;
         if (currentLevel.LevelMod == LevelMods.Night) Flashlight.Prewarm(GameObject, Settings.FlashlightSetup);
-        if (currentLevel.EnableXRay) HandLamp.Prewarm(Transform, XRay.XRayResource);
+        if (currentLevel.EnableXRay) XRay.Prewarm(Transform, Settings.FlashlightSetup);
     }
 
     private void OnCutsceneIntroGrabControllerEvent(CutsceneIntroGrabControllerEvent e) => SetControllerModelVisibility(true);

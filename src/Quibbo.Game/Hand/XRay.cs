@@ -96,7 +96,7 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         globalSettings = published.GlobalSetup;
         xraySettings = published.XRaySetup;
 
-        flashGO = HandLamp.Hang(Transform, XRayResource, LightConeMesh.Shared(ConeHeight, ConeAngle, flashlightSettings.GizmoStepCount));
+        flashGO = HandLamp.Hang(Transform, XRayResource, Beam(flashlightSettings));
 
         userInput = GameObject.FindWithTag(InputController.InputSourceTag)?.GetComponent<IUserControllerInput>();
         SoundEvent.Raise(EventManager.Instance, AudioIDs.XRayOn, mTransform.Position);
@@ -114,6 +114,11 @@ public sealed class XRay : Behaviour, IPlayerHandTool
         }
         ToolActive = true;
     }
+
+    /// <summary>Hangs, while a level with X-ray items loads, the lamp this hand will take out in it, stowed with its beam.</summary>
+    public static void Prewarm(Transform hand, FlashlightSettings settings) => HandLamp.Prewarm(hand, XRayResource, Beam(settings));
+
+    private static Mesh Beam(FlashlightSettings tuning) => LightConeMesh.Shared(ConeHeight, ConeAngle, tuning.GizmoStepCount);
 
     public void SetCurrentSearchTarget(ItemSpawnData? target) => currentSearchTarget = target;
 

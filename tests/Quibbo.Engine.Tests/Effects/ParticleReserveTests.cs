@@ -43,6 +43,46 @@ public sealed class ParticleReserveTests : EffectsTest
         Assert.Equal(0, system.Capacity);
     }
 
+    [Fact]
+    public void A_system_that_plays_on_awake_switched_off_before_its_first_step_has_its_room_when_it_is_next_switched_on()
+    {
+        // The effects system's own list of systems to step grows with their number: give it room for the runs' systems first.
+        var others = Enumerable.Range(0, 4).Select(i => PlaysOnAwake("Other " + i)).ToArray();
+        Step();
+        foreach (var other in others) EngineObject.Destroy(other.GameObject);
+        Step();
+        ParticleSystem? stowed = null;
+        var bytes = FewestBytesAllocated(() =>
+        {
+            stowed!.GameObject.SetActive(true);
+            Step(90);
+        }, setUp: () =>
+        {
+            // A lamp's dust, the lamp put away as soon as it is built.
+            stowed = PlaysOnAwake("Stowed");
+            stowed.GameObject.SetActive(false);
+            Step();
+        });
+
+        var played = Particles(stowed!);
+
+        // The same system never put away.
+        var shown = PlaysOnAwake("Shown");
+        Step(90);
+
+        Assert.Equal(0, bytes);
+        Assert.NotEmpty(played);
+        Assert.Equal(Particles(shown), played);
+    }
+
+    private static ParticleSystem PlaysOnAwake(string name)
+    {
+        var system = Emitter(name, rate: 30f);
+        system.Main.StartLifetime = 2f;
+        system.Main.MaxParticles = 150;
+        return system;
+    }
+
     private static ParticleSystem PlayedLater(string name)
     {
         var system = Emitter(name, rate: 30f);

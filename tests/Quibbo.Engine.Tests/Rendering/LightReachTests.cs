@@ -63,4 +63,29 @@ public sealed class LightReachTests
         Assert.Contains(default(LightLayout).With(LightKind.Point).With(LightKind.SpotCookie0), subsets);
         Assert.All(subsets, layout => Assert.All(Enum.GetValues<LightKind>(), kind => Assert.InRange(layout.CountOf(kind), 0, all.CountOf(kind))));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_warm_covers_a_switched_off_torch_coming_on_over_a_thing_and_one_more_light_reaching_it(bool hidden)
+    {
+        var none = default(LightLayout);
+        var shining = none.With(LightKind.Directional).With(LightKind.Point).With(LightKind.Point);
+        var torch = none.With(LightKind.SpotCookie0);
+        var mixes = new LightMixes();
+        mixes.Begin(shining, torch);
+        // Lit now by the moon and one lamp.
+        var reaching = none.With(LightKind.Directional).With(LightKind.Point);
+        var warmed = new List<LightLayout>();
+        if (hidden) mixes.AddAny(warmed);
+        else mixes.AddFor(reaching, warmed);
+
+        Assert.Equal(shining.Plus(torch), mixes.Ready);
+        // The torch comes on and sweeps over it, or not, and then the other lamp reaches it too (or the moon, for a hidden thing that was not lit).
+        var after = new[] { reaching, reaching.Plus(torch) };
+        Assert.All(after, lit => Assert.Contains(lit, warmed));
+        Assert.All(after, lit => Assert.Contains(lit.With(LightKind.Point), warmed));
+        Assert.DoesNotContain(warmed, layout => layout.CountOf(LightKind.SpotCookie0) > 1 || layout.CountOf(LightKind.Point) > 2);
+        if (hidden) Assert.Contains(none.With(LightKind.SpotCookie0), warmed);
+    }
 }

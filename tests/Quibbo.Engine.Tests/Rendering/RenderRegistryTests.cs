@@ -64,6 +64,28 @@ public sealed class RenderRegistryTests : EngineTest
     }
 
     [Fact]
+    public void A_light_switched_off_or_put_away_is_kept_apart_until_it_is_destroyed()
+    {
+        var holster = new GameObject("Holster");
+        var torch = new GameObject("Torch", holster.Transform).AddComponent<Light>();
+        var off = Registry.SwitchedOffLights;
+        Assert.Empty(off);
+
+        torch.Enabled = false;
+        Assert.Equal([torch], off);
+        torch.Enabled = true;
+        Assert.Empty(off);
+        holster.SetActive(false);
+        Assert.Equal([torch], off);
+        Assert.DoesNotContain(torch, Registry.Lights);
+
+        EngineObject.Destroy(holster);
+        Step();
+        Assert.Empty(off);
+        Assert.DoesNotContain(torch, Registry.Lights);
+    }
+
+    [Fact]
     public void A_scene_swap_empties_the_registry_of_the_old_scene_but_keeps_persistent_objects()
     {
         Runtime.Scenes.Register(0, "A", _ => Primitives.Create(PrimitiveType.Sphere, "In A"));

@@ -100,11 +100,20 @@ public sealed class FlashlightTests : IDisposable
         world.Raise(new LevelInitEvent(new LevelData { LevelMod = LevelMods.Night }));
         var stowed = HandTransform.Find("Controller/Flashlight(Clone)")!.GameObject;
         Assert.False(stowed.ActiveSelf);
+        // With its beam, and the torch's light already on the hand, switched off: the renderer makes their
+        // programs with the level's, so the torch coming on compiles nothing.
+        Assert.NotNull(HandTransform.Find(Flashlight.LightConePath)!.GameObject.GetComponent<MeshFilter>()!.SharedMesh);
+        var light = world.Hand.GetComponent<Light>()!;
+        Assert.False(light.Enabled);
+        Assert.Equal((LightType.Spot, world.Settings.FlashlightSetup.LightCookie), (light.Type, light.Cookie));
+        Assert.Contains(light, world.Runtime.Service<RenderRegistry>().SwitchedOffLights);
 
         var torch = Equip();
         Assert.Same(stowed, torch.FlashObject);
         Assert.True(stowed.ActiveSelf);
         Assert.Single(HandTransform.Find(HandLamp.ControllerChildName)!.Children, c => c.Name == "Flashlight(Clone)");
+        Assert.Same(light, torch.SpotLight);
+        Assert.True(light.Enabled);
     }
 
     [Fact]

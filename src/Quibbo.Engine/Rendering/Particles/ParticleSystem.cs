@@ -208,5 +208,16 @@ public sealed partial class ParticleSystem : Behaviour
         Family();
     }
 
-    protected internal override void OnDisable() => Runtime.Current.System<EffectsSystem>().Remove(this);
+    /// <summary>
+    /// A system that plays on awake and is switched off before its first step (a lamp's dust, the lamp
+    /// stowed as it is built) plays when it is next switched on: it makes its room now, while its scene
+    /// loads, and not in that frame of play.
+    /// </summary>
+    protected internal override void OnDisable()
+    {
+        Runtime.Current.System<EffectsSystem>().Remove(this);
+        if (!autoPlayPending || !Main.PlayOnAwake || IsDestroyPending || GameObject.IsDestroyPending) return;
+        MatchBursts();
+        EnsureCapacity(ExpectedPeakCount());
+    }
 }

@@ -68,16 +68,25 @@ public sealed class ParticleSystemRenderer : EffectRenderer
         return output.Count / 4;
     }
 
+    /// <summary>Room in the draw order for as many particles as the system has room for, made before they are first drawn.</summary>
+    internal void ReserveOrder()
+    {
+        if (System is { } ps) Reserve(ps.Capacity);
+    }
+
+    private void Reserve(int n)
+    {
+        if (order.Length >= n) return;
+        order = new int[Math.Max(n, order.Length * 2)];
+        keys = new float[order.Length];
+    }
+
     /// <summary>Fills <see cref="order"/> with the draw order of the live particles for this camera.</summary>
     private void Order(ReadOnlySpan<Particle> live, ParticleSystem ps, Camera camera)
     {
         var n = live.Length;
-        if (order.Length < n)
-        {
-            // As many as the system has room for, which it reserved when it started playing.
-            order = new int[Math.Max(Math.Max(n, ps.Capacity), order.Length * 2)];
-            keys = new float[order.Length];
-        }
+        // As many as the system has room for, which it reserved when it started playing.
+        if (order.Length < n) Reserve(Math.Max(n, ps.Capacity));
         for (var i = 0; i < n; i++) order[i] = i;
         if (SortMode == ParticleSystemSortMode.None) return;
         var eye = camera.Transform.Position;
