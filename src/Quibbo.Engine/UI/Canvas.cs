@@ -23,6 +23,8 @@ public sealed partial class Canvas : Behaviour
     private RectTransform? rectTransform;
     private float textureScale = 1f;
     private int sortingOrder;
+    private long rootJudgedAt = -1;
+    private bool isRoot;
     private UIDrawList drawList = new();
     private UIDrawList previousDrawList = new();
     private readonly List<UIElementFrame> elements = [];
@@ -69,8 +71,23 @@ public sealed partial class Canvas : Behaviour
         }
     }
 
-    /// <summary>Whether this is the outermost canvas of its hierarchy, the one that owns a surface.</summary>
-    public bool IsRootCanvas => RootOf(Transform) == this;
+    /// <summary>
+    /// Whether this is the outermost canvas of its hierarchy, the one that owns a surface. Each pointer ray
+    /// asks every canvas, so the walk up the parents is kept until a parent or a component changes anywhere.
+    /// </summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            var changes = LayoutInputs.Changes;
+            if (rootJudgedAt != changes)
+            {
+                isRoot = RootOf(Transform) == this;
+                rootJudgedAt = changes;
+            }
+            return isRoot;
+        }
+    }
 
     /// <summary>What the canvas drew in its last solve for drawing, and whether that differs from the time before.</summary>
     public UIDrawList DrawList => drawList;

@@ -142,4 +142,30 @@ public sealed class CanvasLayoutTests : EngineTest
         Assert.False(inner.Surface?.Enabled ?? false);
         Assert.Contains(canvas.Elements, e => e.Graphic.Name == "Dot");
     }
+
+    /// <summary>
+    /// Whether a canvas is the outermost is kept between changes; each change to its parents or to the
+    /// canvases above it must be seen by the next ask, within the same frame.
+    /// </summary>
+    [Fact]
+    public void A_canvas_is_outermost_exactly_while_no_canvas_is_above_it()
+    {
+        var holder = new GameObject("Holder");
+        var inner = UIBuilder.CreateCanvas("Inner", new Vector2(100f, 100f), 1f, holder.Transform);
+        (string Change, Action Make, bool Root)[] steps =
+        [
+            ("under a bare object", () => { }, true),
+            ("a canvas added to the object above", () => holder.AddComponent<Canvas>(), false),
+            ("that canvas taken away", () => EngineObject.DestroyImmediate(holder.GetComponent<Canvas>()!), true),
+            ("moved under the outer canvas", () => inner.Transform.SetParent(canvas.Transform, false), false),
+            ("moved out to the top", () => inner.Transform.SetParent(null, false), true),
+            ("its object moved under a new object made under the outer canvas", () => inner.Transform.SetParent(new GameObject("Arm", canvas.Transform).Transform, false), false),
+            ("the outer canvas taken away", () => EngineObject.DestroyImmediate(canvas), true),
+        ];
+        foreach (var (change, make, root) in steps)
+        {
+            make();
+            Assert.True(root == inner.IsRootCanvas, change);
+        }
+    }
 }
