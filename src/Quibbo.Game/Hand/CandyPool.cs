@@ -25,22 +25,25 @@ public sealed class CandyPool : Behaviour
     public static CandyPool On(GameObject hand) => hand.GetComponent<CandyPool>() ?? hand.AddComponent<CandyPool>();
 
     /// <summary>
-    /// Makes the level's first candy while the level loads, so that the first reach for one in play
-    /// builds nothing; a pool that already has one waiting is left as it is.
+    /// Makes the level's first candies while the level loads, so that no reach for one in play builds
+    /// any: the one for the hand, and the next, which the hand takes while the first is still in flight.
+    /// A pool that already has them waiting is left as it is.
     /// </summary>
-    public void Prewarm(Prefab prefab)
+    public void Prewarm(Prefab prefab, int candies = 2)
     {
         DropGone(waiting);
-        if (waiting.Count > 0) return;
-        var made = prefab.Instantiate(Transform.Position, Quaternion.Identity);
-        if (made.GetComponent<Candy>() is not { } candy)
+        while (waiting.Count < Math.Min(candies, Capacity))
         {
-            Destroy(made);
-            return;
+            var made = prefab.Instantiate(Transform.Position, Quaternion.Identity);
+            if (made.GetComponent<Candy>() is not { } candy)
+            {
+                Destroy(made);
+                return;
+            }
+            candy.Pool = this;
+            candy.Source = prefab;
+            Return(candy);
         }
-        candy.Pool = this;
-        candy.Source = prefab;
-        Return(candy);
     }
 
     /// <summary>A candy from <paramref name="prefab"/> at the pose: a waiting one, or a new one when none waits.</summary>

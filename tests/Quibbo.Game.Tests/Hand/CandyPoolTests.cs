@@ -70,10 +70,11 @@ public sealed class CandyPoolTests : IDisposable
         var eaten = ThrowOne();
         var candy = eaten.GetComponent<Candy>()!;
         world.Advance(0.3f);
+        var waiting = Pool.Waiting;
         // A trigger and a contact may both find it eaten in one step.
         candy.Release();
         candy.Release();
-        Assert.Equal(1, Pool.Waiting);
+        Assert.Equal(waiting + 1, Pool.Waiting);
 
         world.Advance(1.3f);
         Assert.Same(eaten, thrower.HeldCandy);
@@ -90,19 +91,23 @@ public sealed class CandyPoolTests : IDisposable
     }
 
     [Fact]
-    public void A_level_makes_its_first_candy_as_it_loads_and_the_hand_takes_that_one_in_play()
+    public void A_level_makes_its_first_two_candies_as_it_loads_and_the_hand_takes_those_in_play()
     {
         world.Raise(new LevelInitEvent(new LevelData()));
-        Assert.Equal(1, Pool.Waiting);
-        // Waiting inactive: nothing in the level sees it.
+        Assert.Equal(2, Pool.Waiting);
+        // Waiting inactive: nothing in the level sees them.
         Assert.Single(EngineObject.FindObjectsOfType<Candy>());
-        Assert.Equal(2, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
+        Assert.Equal(3, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
 
+        // The candy in the hand flies; the next comes from the pool, and so does the one after it.
         var thrown = ThrowOne();
         world.Advance(1.6f);
         Assert.NotSame(thrown, thrower.HeldCandy);
+        Assert.Equal(1, Pool.Waiting);
+        ThrowOne();
+        world.Advance(1.6f);
         Assert.Equal(0, Pool.Waiting);
-        Assert.Equal(2, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
+        Assert.Equal(3, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
     }
 
     [Fact]
@@ -110,7 +115,7 @@ public sealed class CandyPoolTests : IDisposable
     {
         var fragile = new LevelData { CandyMod = CandyMods.Fragile };
         world.Raise(new LevelInitEvent(fragile));
-        Assert.Equal(1, Pool.Waiting);
+        Assert.Equal(2, Pool.Waiting);
         Assert.Equal(2, Pool.WaitingPieces);
         Assert.All(EngineObject.FindObjectsOfType<CandyPieces>(includeInactive: true), p => Assert.False(p.GameObject.ActiveSelf));
 
@@ -123,9 +128,9 @@ public sealed class CandyPoolTests : IDisposable
         world.Step();
         world.Raise(new LevelInitEvent(fragile));
 
-        Assert.Equal(1, Pool.Waiting);
+        Assert.Equal(2, Pool.Waiting);
         Assert.Equal(2, Pool.WaitingPieces);
         Assert.Equal(2, EngineObject.FindObjectsOfType<CandyPieces>(includeInactive: true).Length);
-        Assert.Equal(2, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
+        Assert.Equal(3, EngineObject.FindObjectsOfType<Candy>(includeInactive: true).Length);
     }
 }
