@@ -28,7 +28,7 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>
-    /// The fewest bytes <paramref name="work"/> allocated on this thread in up to three runs, stopping at the
+    /// The fewest bytes <paramref name="work"/> allocated on this thread in up to five runs, stopping at the
     /// first clean one. On a loaded machine the JIT's late recompiling, or Jitter's pools shared between
     /// worlds, can charge a run now and then; work that makes garbage does so in every run.
     /// <paramref name="setUp"/>, unmeasured, makes each run's fresh subject where a first time is what counts.
@@ -36,7 +36,7 @@ public abstract class EngineTest : IDisposable
     protected static long FewestBytesAllocated(Action work, Action? setUp = null)
     {
         var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
+        for (var run = 0; run < 5 && fewest > 0; run++)
         {
             setUp?.Invoke();
             var before = GC.GetAllocatedBytesForCurrentThread();

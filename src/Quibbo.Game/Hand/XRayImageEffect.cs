@@ -6,7 +6,7 @@ namespace Quibbo.Game.Hand;
 /// <summary>
 /// Put on the eye camera by the X-ray: every time the eye draws, a second camera in the same place
 /// first draws only what is made to be seen by X-ray, as glowing edges on black, into a texture the
-/// lens shows. Leaves nothing behind when it goes.
+/// lens shows. Leaves nothing behind when it goes, and holds no picture while switched off.
 /// </summary>
 public sealed class XRayImageEffect : Behaviour, IPreCullHandler
 {
@@ -72,6 +72,12 @@ public sealed class XRayImageEffect : Behaviour, IPreCullHandler
         tempCamXRay.RenderWithShader(xrayShader, XRayTag);
         xrayScreenMat?.SetTexture(MainTextureProperty, tempRTXRay);
     }
+
+    // Put away, the effect is kept with its camera for the next X-ray, but its picture's memory is given
+    // back until then; the next equip's first draw makes it anew at the window's size.
+    protected override void OnEnable() => tempRTXRay?.Create();
+
+    protected override void OnDisable() => tempRTXRay?.Release();
 
     protected override void OnDestroy()
     {

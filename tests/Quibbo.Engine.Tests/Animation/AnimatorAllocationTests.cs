@@ -52,17 +52,7 @@ public sealed class AnimatorAllocationTests : EngineTest
         }
         Frames(200);
 
-        // On a loaded machine the JIT's late recompiling of hot methods can charge a run now and then;
-        // an animator that makes garbage does so in every run.
-        var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(1000);
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, FewestBytesAllocated(() => Frames(1000)));
     }
 
     [Fact]

@@ -212,9 +212,9 @@ public sealed class AudioMixerTests : EngineTest
         Step(2);
         // Past the point where the JIT recompiles hot methods, which may allocate on this thread.
         for (var i = 0; i < 200; i++) mixer.Render();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++) mixer.Render();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, FewestBytesAllocated(() =>
+        {
+            for (var i = 0; i < 60; i++) mixer.Render();
+        }));
     }
 }

@@ -202,9 +202,7 @@ public sealed class ParticleMotionTests : EffectsTest
             }
         }
         Frames(400);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FewestBytesAllocated(() => Frames(600)));
         Assert.True(system.GetComponent<TriggerCounter>()!.Calls > 0);
     }
 

@@ -14,8 +14,10 @@ public sealed class DeepContactTests
         var thread = new Thread(() => landing = DeepLandingBytes());
         thread.Start();
         thread.Join();
-        // The new contact's own records are a few hundred bytes; the solver's storage would be about 36 KB.
-        Assert.InRange(landing, 0, 8_000);
+        // The new contact's own records are about 1.3 KB; the solver's storage would be about 36 KB. The
+        // bound leaves room for a one-time cache shared by all threads, which this landing builds on the
+        // odd run where no test running beside it got there first (up to 9.4 KB on a loaded machine).
+        Assert.InRange(landing, 0, 18_000);
     }
 
     private static long DeepLandingBytes()

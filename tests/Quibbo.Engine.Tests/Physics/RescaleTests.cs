@@ -65,17 +65,9 @@ public sealed class RescaleTests : PhysicsTest
             return worst;
         }
         Assert.InRange(Grow(60), 0f, 1e-3f);
-        // Jitter keeps some pools shared between worlds, so a test next door can make one run allocate
-        // now and then; a collider that makes garbage as it grows does so in every run.
-        var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var worst = Grow(200);
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.InRange(worst, 0f, 1e-3f);
-        }
-        Assert.Equal(0, fewest);
+        var worst = 0f;
+        Assert.Equal(0, FewestBytesAllocated(() => worst = MathF.Max(worst, Grow(200))));
+        Assert.InRange(worst, 0f, 1e-3f);
     }
 
     public static TheoryData<float, float> CapsuleReturns => new() { { 0f, 1f }, { 1f, 0.7f }, { 0.6f, 0f } };

@@ -251,16 +251,7 @@ public sealed class RoutineTests : EngineTest
         Step(200);
         var passesBefore = passes;
 
-        // As in the other allocation tests: the JIT can charge a run on a loaded machine, never all three.
-        var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Step(600);
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, FewestBytesAllocated(() => Step(600)));
         Assert.True(passes - passesBefore > 100, $"{passes - passesBefore} passes");
     }
 }

@@ -77,6 +77,7 @@ public sealed class XRayTests : IDisposable
         Assert.False(effect.Enabled);
         Assert.False(xray.Enabled);
         Assert.False(camera.IsDestroyed);
+        Assert.False(effect.Texture!.IsCreated);
         // The lamp is stowed on the hand, out of sight, with the lens back in it as the template has it.
         Assert.False(lens.IsDestroyed);
         Assert.Same(lamp.Transform, lens.Parent);
@@ -93,6 +94,7 @@ public sealed class XRayTests : IDisposable
         Assert.Same(effect, next.ImageEffect);
         Assert.True(effect.Enabled);
         Assert.Same(camera, effect.XRayCamera);
+        Assert.True(effect.Texture!.IsCreated);
         Assert.Same(lamp, next.FlashObject);
         Assert.Same(lens, next.Lens);
         Assert.Null(lens.Parent);
