@@ -12,12 +12,26 @@ public sealed class TimedCall : ReusableRoutine
     private readonly WaitForSeconds seconds = new(0f);
     private object? wait;
     private Action? then;
+    private Action<object?>? thenWith;
+    private object? argument;
     private bool waited;
 
     /// <summary>One of the scheduler's, which it takes back when the call has run.</summary>
     internal bool Spare { get; init; }
 
     public TimedCall After(float waitTime, Action call) => Set(seconds, call, waitTime);
+
+    /// <summary>
+    /// A wait and then a call with <paramref name="argument"/>: with a kept delegate, runs that overlap each
+    /// carry their own argument and no closure is made for them.
+    /// </summary>
+    public TimedCall After(float waitTime, Action<object?> call, object? argument)
+    {
+        Set(seconds, null, waitTime);
+        thenWith = call;
+        this.argument = argument;
+        return this;
+    }
 
     public TimedCall AtEndOfFrame(Action call) => Set(WaitForEndOfFrame.Instance, call, 0f);
 
@@ -30,7 +44,8 @@ public sealed class TimedCall : ReusableRoutine
             return true;
         }
         Current = null;
-        then!();
+        if (then != null) then();
+        else thenWith!(argument);
         return false;
     }
 
@@ -38,13 +53,17 @@ public sealed class TimedCall : ReusableRoutine
     {
         base.Ended();
         then = null;
+        thenWith = null;
+        argument = null;
     }
 
-    private TimedCall Set(object yieldOn, Action call, float waitTime)
+    private TimedCall Set(object yieldOn, Action? call, float waitTime)
     {
         seconds.Seconds = waitTime;
         wait = yieldOn;
         then = call;
+        thenWith = null;
+        argument = null;
         waited = false;
         return this;
     }

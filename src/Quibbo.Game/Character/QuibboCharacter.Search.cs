@@ -18,8 +18,12 @@ public sealed partial class QuibboCharacter
             var yaw = leaving.Transform.EulerAngles.Y;
             turn = Tweener.RotateTo(GameObject, Quaternion.Euler(0f, yaw, 0f), 0.5f, turn).OnComplete(jumpAnim ??= JumpAnim);
         }
-        StartReusable((landings.Idle() ?? landings.Keep(new Landing(this))).At(e.SpawnPoint));
+        // After a hop off a hiding place, the wait for the body to have shrunk to nothing, then the landing at
+        // the next one. Moves that overlap each land at their own point.
+        StartReusable((landings.Idle() ?? landings.Keep(new TimedCall())).After(SpawnLandingDelay, landAtPoint ??= LandAtPoint, e.SpawnPoint));
     }
+
+    private void LandAtPoint(object? point) => LandAt((QuibboSpawnPoint?)point);
 
     /// <summary>Hops off the old hiding place and shrinks away mid-air, so the move to the next place is never seen.</summary>
     private void JumpAnim()

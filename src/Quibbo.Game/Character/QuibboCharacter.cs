@@ -88,7 +88,8 @@ public sealed partial class QuibboCharacter : Behaviour
     private ReusableRoutine? walking;
 
     private readonly RoutinePool<Walking> walks = new();
-    private readonly RoutinePool<Landing> landings = new();
+    private readonly RoutinePool<TimedCall> landings = new();
+    private Action<object?>? landAtPoint;
 
     /// <summary>The hiding place it occupies; null after a level's reset.</summary>
     public QuibboSpawnPoint? CurrentSpawnPoint { get; private set; }
