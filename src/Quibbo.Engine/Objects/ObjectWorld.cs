@@ -17,6 +17,11 @@ public sealed class ObjectWorld
     private bool objectsDirty;
     private bool updatingDirty;
 
+    // Whether the start list may hold a behaviour to start or to drop: only one made live or destroyed
+    // since the last pass can be. The list keeps those switched off before their Start (a form built
+    // and hidden at once), and walking them every frame found nothing to do.
+    private bool startsDue;
+
     internal ObjectWorld(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>Live objects in creation order.</summary>
@@ -91,6 +96,7 @@ public sealed class ObjectWorld
         }
         if (component is not Behaviour behaviour || !behaviour.Enabled || behaviour.IsLive) return;
         behaviour.IsLive = true;
+        startsDue = true;
         if (!behaviour.Started && !behaviour.InStartList)
         {
             behaviour.InStartList = true;
@@ -116,6 +122,9 @@ public sealed class ObjectWorld
     /// <summary>Start for every live behaviour that has not started, before its first Update.</summary>
     internal void RunStarts()
     {
+        if (!startsDue) return;
+        // Cleared first: a Start that makes another behaviour live after the walk passed it asks for the next pass.
+        startsDue = false;
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var behaviour = pendingStart[i];
@@ -233,6 +242,7 @@ public sealed class ObjectWorld
         if (component is Behaviour behaviour) runtime.Routines.StopAll(behaviour);
         component.IsDestroyed = true;
         updatingDirty = true;
+        startsDue = true;
     }
 
     /// <summary>Destroys every root object of a scene at once, as a scene swap does.</summary>
