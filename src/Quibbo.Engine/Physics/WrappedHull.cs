@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -66,7 +65,17 @@ internal sealed class WrappedHull : TransformedShape
         JVector.Add(keptBox.Max, position, out box.Max);
     }
 
-    // Bit for bit: the same bits give the same box, where == would let -0 stand for 0.
-    private static bool Same<T>(in T a, in T b) where T : unmanaged =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+    // Bit for bit: the same bits give the same box, where == would let -0 stand for 0. Written out rather
+    // than generic: code generic over the library's types is not precompiled, and would be compiled in
+    // the first flying frame.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(in JVector a, in JVector b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+    private static bool Same(in JQuaternion a, in JQuaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
+
+    private static bool Same(in JMatrix a, in JMatrix b) =>
+        Same(a.M11, b.M11) && Same(a.M12, b.M12) && Same(a.M13, b.M13)
+        && Same(a.M21, b.M21) && Same(a.M22, b.M22) && Same(a.M23, b.M23)
+        && Same(a.M31, b.M31) && Same(a.M32, b.M32) && Same(a.M33, b.M33);
 }
