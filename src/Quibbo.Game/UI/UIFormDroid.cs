@@ -128,6 +128,7 @@ public sealed partial class UIFormDroid : UIForm
         currentState = LevelStates.None;
         debugPanel?.SetActive(NodeController.DebugMode);
         radius = radiusBase;
+        KeepDips();
         DontDestroyOnLoad(GameObject);
         GameObject.SetActive(false);
     }
