@@ -58,6 +58,24 @@ public static class QuibboContent
         MenuFormPrefabs.Register(runtime);
         GameSounds.Register(runtime);
         DroidSpeech.Register(runtime);
+        // What needs no config is made in the background from here, while the config is still being read: the
+        // main thread has nothing else to do until it is. The config names some of it (the icons, most
+        // sounds); its references then take what was made here, and one that failed is made again there, so
+        // its fault is reported where it always was.
+        // The droid's pictures and the creature's fur are wanted in the first frame, while the boot scene's
+        // room and rig are built.
+        runtime.Resources.Warm(DroidFormPrefab.Pictures);
+        // The item icons are the config's slowest references, drawn on the CPU from their meshes. The portal
+        // console shows a level's items as fills of their icons from the frame the search starts.
+        runtime.Resources.Warm(SearchItemPrefabs.Looks.Select(look => SearchItemPrefabs.IconFolder + look.Shape));
+        runtime.Resources.Warm(SearchItemPrefabs.Looks.Select(look => SearchItemPrefabs.FillFolder + look.Shape));
+        runtime.Service<QuibboAssets>().StartGrowingFur();
+        // The sounds, the first frame's first: the droid's lines and the travel rush. Each is made from its own
+        // recipe or file alone, and a scene's load waits at most for what is left of one.
+        runtime.Resources.Warm(DroidSpeech.LevelLines.Select(line => DroidSpeech.Folder + line)
+            .Append(GameSounds.Folder + GameSounds.PortalTravel)
+            .Append(GameSounds.Folder + GameSounds.PortalLevelLanding)
+            .Concat(GameSounds.Effects));
         var config = loadingConfig.GetAwaiter().GetResult();
         var places = loadingPlaces.GetAwaiter().GetResult();
         runtime.Service<InstalledPlaces>().Library = places;
@@ -66,20 +84,9 @@ public static class QuibboContent
         DevSceneList.Register(runtime);
         runtime.Resources.Preload(config.References.Select(reference => reference.Name));
         config.ValidateReferences(runtime.Resources);
-        // The droid's pictures and the creature's fur are wanted in the first frame, while the boot scene's
-        // room and rig are built: they are drawn and grown in the background from here.
-        runtime.Resources.Warm(DroidFormPrefab.Pictures);
-        // The portal console shows a level's items as fills of their icons from the frame the search starts.
-        runtime.Resources.Warm(SearchItemPrefabs.Looks.Select(look => SearchItemPrefabs.FillFolder + look.Shape));
-        runtime.Service<QuibboAssets>().StartGrowingFur();
-        // The sounds the config does not name are the ones scenes load themselves: the droid's lines and the
-        // travel rush in the first frame, a level's ambient loop (a tenth of a second or more to synthesise)
-        // in its first. Each is made from its own recipe or file alone, so they are made in the background
-        // from here, the first frame's first, and a scene's load waits at most for what is left of one.
-        runtime.Resources.Warm(DroidSpeech.LevelLines.Select(line => DroidSpeech.Folder + line)
-            .Append(GameSounds.Folder + GameSounds.PortalTravel)
-            .Append(GameSounds.Folder + GameSounds.PortalLevelLanding)
-            .Concat(GameSounds.Names));
+        // A place's ambient loop takes a tenth of a second or more to synthesise, and a level wants it in its first
+        // frame; no scene before a level has one, so the loops wait until the config's references are made.
+        runtime.Resources.Warm(GameSounds.AmbientLoops);
         runtime.Logger.Write(LogLevel.Info,
             $"Content installed: {config.LevelDataList.AppLevelData.Count} levels, {config.LevelItemList.itemList.Count} search items");
         return new InstalledContent(config, places);

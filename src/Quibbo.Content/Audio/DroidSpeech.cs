@@ -49,8 +49,8 @@ public static class DroidSpeech
     private static List<SpeechLine> ReadList(string folder)
     {
         var file = Path.Combine(folder, ListFile);
-        var list = JsonSerializer.Deserialize<SpeechList>(File.ReadAllText(file))
-            ?? throw new InvalidDataException($"{file} holds no speech list");
+        var list = JsonSerializer.Deserialize(File.ReadAllText(file), SpeechListJsonContext.Default.SpeechList);
+        if (list?.Lines == null) throw new InvalidDataException($"{file} holds no speech list");
         foreach (var line in list.Lines)
         {
             // A name is a file name here: keep it to a plain word, so the list can never point outside its folder.
@@ -59,8 +59,4 @@ public static class DroidSpeech
         }
         return list.Lines;
     }
-
-    private sealed record SpeechList(List<SpeechLine> Lines);
-
-    private sealed record SpeechLine(string Name, string Text);
 }

@@ -1,3 +1,4 @@
+using Quibbo.Content.Levels.Props;
 using Quibbo.Engine;
 
 namespace Quibbo.Content.Audio;
@@ -82,6 +83,12 @@ public static class GameSounds
 
     /// <summary>The resource names of all the clips, "Sounds/Jump" and so on.</summary>
     public static IEnumerable<string> Names => Catalogue.Select(entry => Folder + entry.Name);
+
+    /// <summary>The places' loops of their air (see <see cref="AmbientSound"/>).</summary>
+    public static IEnumerable<string> AmbientLoops => Names.Where(name => name.StartsWith(AmbientSound.Folder, StringComparison.Ordinal));
+
+    /// <summary>Every clip but the ambient loops.</summary>
+    public static IEnumerable<string> Effects => Names.Where(name => !name.StartsWith(AmbientSound.Folder, StringComparison.Ordinal));
 
     public static void Register(Runtime runtime) => Register(runtime.Resources);
 

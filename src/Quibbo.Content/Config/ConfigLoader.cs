@@ -26,13 +26,30 @@ public static class ConfigLoader
         ArgumentNullException.ThrowIfNull(folder);
         var options = ConfigJson.CreateOptions();
         options.TypeInfoResolver = ConfigJsonContext.Default;
+        // The files are read side by side. Reading one is mostly the serializer's code for the game's own types,
+        // compiled at its first use, and each file brings types of its own; one after another they took up to a
+        // quarter of a second on a loaded machine, ahead of everything else the start does. Each file keeps its
+        // own problems and references, joined in file order, so what comes out, a fault too, is as before.
+        var reading = new[]
+        {
+            ReadAside<GameSettings>(folder, GameSettingsFile, options),
+            ReadAside<LevelDataList>(folder, LevelDataListFile, options),
+            ReadAside<LevelItemList>(folder, LevelItemListFile, options),
+            ReadAside<UIFormsList>(folder, UIFormsListFile, options),
+            ReadAside<AudioBank>(folder, AudioBankFile, options),
+        };
         var problems = new List<ConfigProblem>();
         var references = new List<ConfigReference>();
-        var settings = Read<GameSettings>(folder, GameSettingsFile, options, problems, references);
-        var levels = Read<LevelDataList>(folder, LevelDataListFile, options, problems, references);
-        var items = Read<LevelItemList>(folder, LevelItemListFile, options, problems, references);
-        var forms = Read<UIFormsList>(folder, UIFormsListFile, options, problems, references);
-        var audio = Read<AudioBank>(folder, AudioBankFile, options, problems, references);
+        foreach (var read in reading.Select(task => task.GetAwaiter().GetResult()))
+        {
+            problems.AddRange(read.Problems);
+            references.AddRange(read.References);
+        }
+        var settings = (GameSettings?)reading[0].Result.Asset;
+        var levels = (LevelDataList?)reading[1].Result.Asset;
+        var items = (LevelItemList?)reading[2].Result.Asset;
+        var forms = (UIFormsList?)reading[3].Result.Asset;
+        var audio = (AudioBank?)reading[4].Result.Asset;
         if (settings != null) ConfigRules.Check(settings, GameSettingsFile, problems);
         if (levels != null) ConfigRules.Check(levels, LevelDataListFile, problems);
         if (items != null) ConfigRules.Check(items, LevelItemListFile, problems);
@@ -48,6 +65,14 @@ public static class ConfigLoader
         config.ValidateReferences(registry);
         return config;
     }
+
+    private static Task<FileRead> ReadAside<T>(string folder, string file, JsonSerializerOptions options) where T : class =>
+        Task.Run(() =>
+        {
+            var read = new FileRead();
+            read.Asset = Read<T>(folder, file, options, read.Problems, read.References);
+            return read;
+        });
 
     private static T? Read<T>(string folder, string file, JsonSerializerOptions options, List<ConfigProblem> problems, List<ConfigReference> references)
         where T : class

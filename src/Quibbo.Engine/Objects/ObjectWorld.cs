@@ -9,13 +9,19 @@ public sealed class ObjectWorld
     private readonly Runtime runtime;
     private readonly List<GameObject> objects = [];
     private readonly List<Behaviour> updating = [];
-    private readonly List<Behaviour> pendingStart = [];
-    private readonly List<Component> deferredWake = [];
-    private readonly List<(EngineObject Target, float Time)> pendingDestroys = [];
+    // Room from the start for what play adds in a frame, so that a busy frame does not grow them.
+    private readonly List<Behaviour> pendingStart = new(64);
+    private readonly List<Component> deferredWake = new(64);
+    private readonly List<(EngineObject Target, float Time)> pendingDestroys = new(64);
     private readonly ComponentIndex index = new();
     private int deferDepth;
     private bool objectsDirty;
     private bool updatingDirty;
+
+    // Whether the start list may hold a behaviour to start or to drop: only one made live or destroyed
+    // since the last pass can be. The list keeps those switched off before their Start (a form built
+    // and hidden at once), and walking them every frame found nothing to do.
+    private bool startsDue;
 
     internal ObjectWorld(Runtime runtime) => this.runtime = runtime;
 
@@ -91,6 +97,7 @@ public sealed class ObjectWorld
         }
         if (component is not Behaviour behaviour || !behaviour.Enabled || behaviour.IsLive) return;
         behaviour.IsLive = true;
+        startsDue = true;
         if (!behaviour.Started && !behaviour.InStartList)
         {
             behaviour.InStartList = true;
@@ -116,6 +123,9 @@ public sealed class ObjectWorld
     /// <summary>Start for every live behaviour that has not started, before its first Update.</summary>
     internal void RunStarts()
     {
+        if (!startsDue) return;
+        // Cleared first: a Start that makes another behaviour live after the walk passed it asks for the next pass.
+        startsDue = false;
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var behaviour = pendingStart[i];
@@ -233,6 +243,7 @@ public sealed class ObjectWorld
         if (component is Behaviour behaviour) runtime.Routines.StopAll(behaviour);
         component.IsDestroyed = true;
         updatingDirty = true;
+        startsDue = true;
     }
 
     /// <summary>Destroys every root object of a scene at once, as a scene swap does.</summary>

@@ -125,7 +125,8 @@ public abstract class Collider : Behaviour
 
     /// <summary>
     /// Fits the built shapes to a new frame in place, which makes no garbage: a growing or shrinking
-    /// object changes scale every frame. False when the shapes must be built anew.
+    /// object changes scale every frame. False when the shapes must be built anew. The shapes' boxes may
+    /// be left stale: the caller refreshes them in the world right after.
     /// </summary>
     internal virtual bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes) => false;
 

@@ -14,7 +14,7 @@ namespace Quibbo.Engine;
 /// </summary>
 internal sealed class ContactTracker(PhysicsSystem system) : PairTracker(PhysicsEventKind.CollisionExit)
 {
-    private readonly List<long> fresh = [];
+    private readonly List<long> fresh = new(64);
 
     public void Collect(World world, PhysicsEventQueue events)
     {

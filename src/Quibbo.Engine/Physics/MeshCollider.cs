@@ -45,9 +45,8 @@ public sealed class MeshCollider : Collider
 
     internal override bool TryRescale(in ColliderFrame frame, List<RigidBodyShape> shapes)
     {
-        if (shapes.Count != 1 || shapes[0] is not TransformedShape { OriginalShape: PointCloudShape } wrapper || !WrapsHull(frame)) return false;
-        wrapper.Translation = frame.Offset;
-        wrapper.Transformation = frame.Linear();
+        if (shapes.Count != 1 || shapes[0] is not WrappedHull wrapper || !WrapsHull(frame)) return false;
+        wrapper.Refit(frame.Offset, frame.Linear());
         return true;
     }
 
@@ -148,7 +147,7 @@ public sealed class MeshCollider : Collider
     {
         if (WrapsHull(frame) && Simulation?.Hulls.For(mesh) is { } hull)
         {
-            shapes.Add(new TransformedShape(hull, frame.Offset, frame.Linear()));
+            shapes.Add(new WrappedHull(hull, frame.Offset, frame.Linear()));
             return;
         }
         var points = HullCache.UniquePoints(mesh);

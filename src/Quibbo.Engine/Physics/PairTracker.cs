@@ -8,8 +8,14 @@ namespace Quibbo.Engine;
 /// </summary>
 internal abstract class PairTracker(PhysicsEventKind exitKind)
 {
-    protected Dictionary<long, ColliderPair> Pairs { get; } = [];
-    private readonly List<long> stale = [];
+    /// <summary>
+    /// Room for a busy level's touching pairs from the start: grown in play, each doubling was garbage in
+    /// the step that first had that many (a candy landing among the props). The order the pairs are kept
+    /// in, and so the order of the exits, does not depend on the room.
+    /// </summary>
+    protected Dictionary<long, ColliderPair> Pairs { get; } = new(256);
+
+    private readonly List<long> stale = new(64);
 
     /// <summary>The step being collected; a pair seen in it carries this stamp.</summary>
     protected int Stamp { get; private set; }

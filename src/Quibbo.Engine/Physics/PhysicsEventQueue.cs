@@ -13,10 +13,11 @@ namespace Quibbo.Engine;
 /// </remarks>
 internal sealed class PhysicsEventQueue
 {
-    private List<PhysicsEvent> pending = [];
-    private List<PhysicsEvent> delivering = [];
-    private List<ContactPoint> pendingContacts = [];
-    private List<ContactPoint> deliveringContacts = [];
+    // Room from the start for a step's worth of events and their contacts, so that play does not grow them.
+    private List<PhysicsEvent> pending = new(64);
+    private List<PhysicsEvent> delivering = new(64);
+    private List<ContactPoint> pendingContacts = new(256);
+    private List<ContactPoint> deliveringContacts = new(256);
 
     public int Count => pending.Count;
 

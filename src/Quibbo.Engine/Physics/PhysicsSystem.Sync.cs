@@ -176,13 +176,10 @@ public sealed partial class PhysicsSystem
         return true;
     }
 
+    // The tree's update works out the shape's box itself before it moves the shape.
     private void RefreshBounds(Collider collider)
     {
-        foreach (var shape in collider.Shapes)
-        {
-            shape.UpdateWorldBoundingBox();
-            world.DynamicTree.Update(shape);
-        }
+        foreach (var shape in collider.Shapes) world.DynamicTree.Update(shape);
     }
 
     private void SyncAttached(Collider collider)

@@ -15,7 +15,7 @@ namespace Quibbo.Engine;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsSystem system) : PairTracker(PhysicsEventKind.TriggerExit)
 {
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<IDynamicTreeProxy> candidates = new(64);
 
     public void Collect(World world, PhysicsEventQueue events)
     {

@@ -9,6 +9,12 @@ namespace Quibbo.Engine;
 /// </summary>
 public static class Tweener
 {
+    /// <summary>
+    /// A tween that has not started and does nothing, for its owner to hand back as <c>reuse</c> later:
+    /// an owner made at a level's load makes its tweens then, and its first step in play makes none.
+    /// </summary>
+    public static Tween Kept() => new Tween(TweenKind.Value, null, 0f, Runtime.Current.Clock.Time).Finished();
+
     public static Tween MoveTo(GameObject target, Vector3 position, float duration, Tween? reuse = null) =>
         ToVector(reuse, TweenKind.Move, target, position, duration);
 

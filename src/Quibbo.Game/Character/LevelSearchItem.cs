@@ -19,6 +19,9 @@ public sealed class LevelSearchItem : Behaviour
 
     private LevelItem? currentSearchItem;
 
+    // Kept, so that the found object's removal at the end of its flight makes no delegate.
+    private EventManager.EventDelegate<NextSearchItemEvent>? onNextSearchItem;
+
     // The object's own copies: item templates share one material, and only this object may light up.
     private Material[] itemMaterials = [];
 
@@ -38,10 +41,10 @@ public sealed class LevelSearchItem : Behaviour
         // Only the item's own look takes the highlight, not the sparks and glows that dress it.
         itemMaterials = GameObject.GetComponentsInChildren<MeshRenderer>(true)
             .Where(r => r.SharedMaterial?.HasProperty(SearchTargetProperty) ?? false).Select(r => r.Material).ToArray();
-        EventManager.Instance.AddListener<NextSearchItemEvent>(OnNextSearchItemEvent);
+        EventManager.Instance.AddListener(onNextSearchItem ??= OnNextSearchItemEvent);
     }
 
-    protected override void OnDestroy() => EventManager.Instance.RemoveListener<NextSearchItemEvent>(OnNextSearchItemEvent);
+    protected override void OnDestroy() => EventManager.Instance.RemoveListener(onNextSearchItem ??= OnNextSearchItemEvent);
 
     private void OnNextSearchItemEvent(NextSearchItemEvent e)
     {

@@ -17,6 +17,33 @@ public sealed partial class QuibboCharacter
     private Action? jumpAnim, scaleBack, rotateToPlayer, jumpToFeedingPoint, walkToFeedingPoint, chewed;
 
     /// <summary>
+    /// Its tweens, callbacks, walk and landings, made with the creature: it lives for the whole game, and
+    /// made at their first use they were garbage in the first level's play.
+    /// </summary>
+    private void KeepSteps()
+    {
+        turn = Tweener.Kept();
+        hop = Tweener.Kept();
+        bodyScale = Tweener.Kept();
+        leap = Tweener.Kept();
+        jumpAnim = JumpAnim;
+        scaleBack = ScaleBack;
+        rotateToPlayer = RotateToPlayer;
+        jumpToFeedingPoint = JumpToFeedingPoint;
+        walkToFeedingPoint = WalkToFeedingPoint;
+        jumpToFinalPoint = JumpToFinalPoint;
+        jumpToPointOnLeaf = JumpToPointOnLeaf;
+        finalJumpDone = FinalJumpDone;
+        onJumpCompleted = OnJumpCompleted;
+        chewed = Chewed;
+        landAtPoint = LandAtPoint;
+        walks.Keep(new Walking(this));
+        // A move may start while the last one still waits to land.
+        landings.Keep(new TimedCall());
+        landings.Keep(new TimedCall());
+    }
+
+    /// <summary>
     /// Turns about the vertical axis toward a point. The turn always runs, even when there is nothing to
     /// turn toward, so a completion chained to it still fires.
     /// </summary>

@@ -26,7 +26,7 @@ public sealed partial class QuibboCharacter
         if (playerRoot != null) cachedPlayerPos = playerRoot.Transform.Position;
         if (NodeController.DebugMode || e.Debug) return;
         doOnCompleteAction = false;
-        Face(target.Transform.Position, 0.3f).OnComplete(JumpToFinalPoint);
+        Face(target.Transform.Position, 0.3f).OnComplete(jumpToFinalPoint ??= JumpToFinalPoint);
     }
 
     private void OnSetPlayerStartPositionEvent(SetPlayerStartPositionEvent e)

@@ -5,6 +5,11 @@ namespace Quibbo.Game.Character;
 
 public sealed partial class QuibboCharacter
 {
+    /// <summary>The jump into the portal or back to the leaf, restarted for the next one.</summary>
+    private Tween? leap;
+
+    private Action? jumpToFinalPoint, jumpToPointOnLeaf, finalJumpDone, onJumpCompleted;
+
     private void OnPortalStateEvent(PortalStateEvent e)
     {
         FindPlayer();
@@ -32,7 +37,7 @@ public sealed partial class QuibboCharacter
         }
         isJumping = true;
         doOnCompleteAction = true;
-        Face(target.Transform.Position, 0.3f).OnComplete(JumpToFinalPoint);
+        Face(target.Transform.Position, 0.3f).OnComplete(jumpToFinalPoint ??= JumpToFinalPoint);
     }
 
     private void BeginJumpToLeaf()
@@ -46,7 +51,7 @@ public sealed partial class QuibboCharacter
         }
         isJumping = true;
         lookAtPlayerAfterJump = true;
-        Face(pointOnLeaf.Transform.Position, 0.3f).OnComplete(JumpToPointOnLeaf);
+        Face(pointOnLeaf.Transform.Position, 0.3f).OnComplete(jumpToPointOnLeaf ??= JumpToPointOnLeaf);
     }
 
     private GameObject? FindFinalPoint()
@@ -59,17 +64,19 @@ public sealed partial class QuibboCharacter
     {
         animator?.SetTrigger("jump_right");
         if (finalPoint == null || finalPoint.IsDestroyed) return;
-        Tweener.MoveTo(GameObject, finalPoint.Transform.Position, JumpDuration).SetEase(Ease.InOutSine).OnComplete(() =>
-        {
-            if (doOnCompleteAction) OnJumpCompleted();
-        });
+        leap = Tweener.MoveTo(GameObject, finalPoint.Transform.Position, JumpDuration, leap).SetEase(Ease.InOutSine).OnComplete(finalJumpDone ??= FinalJumpDone);
+    }
+
+    private void FinalJumpDone()
+    {
+        if (doOnCompleteAction) OnJumpCompleted();
     }
 
     private void JumpToPointOnLeaf()
     {
         animator?.SetTrigger("jump_right");
         if (pointOnLeaf == null || pointOnLeaf.IsDestroyed) return;
-        Tweener.MoveTo(GameObject, pointOnLeaf.Transform.Position, JumpDuration).SetEase(Ease.InOutSine).OnComplete(OnJumpCompleted);
+        leap = Tweener.MoveTo(GameObject, pointOnLeaf.Transform.Position, JumpDuration, leap).SetEase(Ease.InOutSine).OnComplete(onJumpCompleted ??= OnJumpCompleted);
     }
 
     /// <summary>The portal may have changed its mind mid-jump; the creature catches up once it lands.</summary>

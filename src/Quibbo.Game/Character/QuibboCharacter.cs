@@ -109,6 +109,7 @@ public sealed partial class QuibboCharacter : Behaviour
     protected override void Awake()
     {
         SubscribeToEvents();
+        KeepSteps();
         animator = GameObject.GetComponentInChildren<Animator>(includeInactive: true);
         var shadowPrefab = Resources.Load(ShadowResource);
         if (shadowPrefab != null)

@@ -38,6 +38,9 @@ public sealed class SearchItemController : Behaviour
     private float distance;
     private bool initialized;
 
+    // Every find looks for the droid: the search fills this list instead of an array, and leaves it empty.
+    private static readonly List<UIForm> forms = [];
+
     public bool Initialized => initialized;
 
     /// <param name="portal">The item's cell in the portal menu, where the flight ends.</param>
@@ -115,6 +118,17 @@ public sealed class SearchItemController : Behaviour
         return portalUI.Position + new Vector3(0f, h, 0f);
     }
 
-    private static Transform? FindDroid() =>
-        FindObjectsOfType<UIForm>().FirstOrDefault(form => form.FormID == UIFormIDs.DroidUI)?.Transform;
+    private static Transform? FindDroid()
+    {
+        FindObjectsOfType(forms);
+        Transform? droid = null;
+        foreach (var form in forms)
+        {
+            if (form.FormID != UIFormIDs.DroidUI) continue;
+            droid = form.Transform;
+            break;
+        }
+        forms.Clear();
+        return droid;
+    }
 }

@@ -1,8 +1,7 @@
 namespace Quibbo.Game.Core;
 
 /// <summary>
-/// The handlers of one event type, in registration order, in an array that is never changed once
-/// published: adding or removing publishes a new one, so a raise walks the list as it stood.
+/// The handlers of one event type, in registration order; a raise walks the list as it stood when it began.
 /// </summary>
 internal abstract class EventHandlerList
 {

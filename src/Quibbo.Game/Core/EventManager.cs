@@ -8,12 +8,12 @@ namespace Quibbo.Game.Core;
 /// for exactly the event's run-time type, in registration order.
 /// </summary>
 /// <remarks>
-/// Each type's handlers live in an array that is never changed once published: adding or removing a
-/// handler publishes a new one. A raise walks the array it found when it began, so handlers that
-/// unsubscribe themselves (as most level objects do on <see cref="LevelFinishEvent"/>) or subscribe others
-/// mid-dispatch cannot disturb it, re-entrant raises each see the list of their own moment, and the raise
-/// itself allocates nothing. Registration is rare and dispatch is every frame, so the copying goes there.
-/// Main thread only; there are no locks.
+/// A raise walks each type's handler array as it found it when it began, so handlers that unsubscribe
+/// themselves (as most level objects do on <see cref="LevelFinishEvent"/>) or subscribe others mid-dispatch
+/// cannot disturb it, re-entrant raises each see the list of their own moment, and the raise itself
+/// allocates nothing. A change made while any raise is walking therefore goes to a copy of the array; a
+/// change made between raises (a tool put away, a found item destroyed) goes into the array in place, so
+/// handlers that come and go make no garbage. Main thread only; there are no locks.
 /// </remarks>
 public sealed class EventManager
 {
@@ -23,14 +23,23 @@ public sealed class EventManager
     private readonly Dictionary<Type, EventHandlerList> delegates = [];
 
     /// <summary>
+    /// The lists of types whose last handler went, kept with their arrays for the type's next handler:
+    /// a tool's own events lose their only handler each time it is put away.
+    /// </summary>
+    private readonly Dictionary<Type, EventHandlerList> parkedLists = [];
+
+    /// <summary>How many dispatches are walking a handler array now; while any is, changes go to copies.</summary>
+    private int walking;
+
+    /// <summary>
     /// Every registered handler with its event type. Delegates compare by receiver and method, so a
     /// freshly made delegate for the same method finds the one registered earlier.
     /// </summary>
     private readonly Dictionary<Delegate, Type> delegateLookup = [];
 
     /// <summary>
-    /// The current handler array of each type's list, by <see cref="EventTypeId{T}"/>, so the typed raise is
-    /// an array read and a loop. Every publish of a list updates its slot.
+    /// Each type's handler list, by <see cref="EventTypeId{T}"/>, so the typed raise is an array read and a
+    /// loop; null while the type has no handler.
     /// </summary>
     private object?[] handlersByTypeId = new object?[64];
 
@@ -92,13 +101,15 @@ public sealed class EventManager
 
         if (delegates.TryGetValue(typeof(T), out var existing))
         {
-            var list = (TypedEventHandlerList<T>)existing;
-            Publish(list, [.. list.Handlers, del]);
+            ((TypedEventHandlerList<T>)existing).Add(del, walking > 0);
             return;
         }
-        var created = new TypedEventHandlerList<T>();
+        var created = parkedLists.Remove(typeof(T), out var parked) ? (TypedEventHandlerList<T>)parked : new TypedEventHandlerList<T>();
+        created.Add(del, walking > 0);
         delegates[typeof(T)] = created;
-        Publish(created, [del]);
+        var id = EventTypeId<T>.Value;
+        if (id >= handlersByTypeId.Length) Array.Resize(ref handlersByTypeId, Math.Max(id + 1, handlersByTypeId.Length * 2));
+        handlersByTypeId[id] = created;
     }
 
     /// <summary>Removes a handler (any delegate of the same receiver and method); one not registered is ignored.</summary>
@@ -108,26 +119,13 @@ public sealed class EventManager
         if (!delegates.TryGetValue(typeof(T), out var existing)) return;
 
         var list = (TypedEventHandlerList<T>)existing;
-        var index = Array.IndexOf(list.Handlers, del);
+        var index = list.IndexOf(del);
         if (index < 0) return;
-        if (list.Handlers.Length == 1)
-        {
-            delegates.Remove(typeof(T));
-            handlersByTypeId[EventTypeId<T>.Value] = null;
-            return;
-        }
-        var shorter = new EventDelegate<T>[list.Handlers.Length - 1];
-        Array.Copy(list.Handlers, 0, shorter, 0, index);
-        Array.Copy(list.Handlers, index + 1, shorter, index, shorter.Length - index);
-        Publish(list, shorter);
-    }
-
-    private void Publish<T>(TypedEventHandlerList<T> list, EventDelegate<T>[] handlers) where T : GameEvent
-    {
-        list.Handlers = handlers;
-        var id = EventTypeId<T>.Value;
-        if (id >= handlersByTypeId.Length) Array.Resize(ref handlersByTypeId, Math.Max(id + 1, handlersByTypeId.Length * 2));
-        handlersByTypeId[id] = handlers;
+        list.RemoveAt(index, walking > 0);
+        if (list.Count > 0) return;
+        delegates.Remove(typeof(T));
+        handlersByTypeId[EventTypeId<T>.Value] = null;
+        parkedLists[typeof(T)] = list;
     }
 
     /// <summary>
@@ -151,8 +149,12 @@ public sealed class EventManager
         }
         var slots = handlersByTypeId;
         var id = EventTypeId<T>.Value;
-        // Only Publish<T> writes this slot, always with handlers of T.
-        if ((uint)id < (uint)slots.Length && slots[id] is { } slot) Dispatch(Unsafe.As<EventDelegate<T>[]>(slot), e);
+        // Only AddListener<T> fills this slot, always with the list of T.
+        if ((uint)id < (uint)slots.Length && slots[id] is { } slot)
+        {
+            var list = Unsafe.As<TypedEventHandlerList<T>>(slot);
+            Dispatch(list.Items, list.Count, e);
+        }
     }
 
     /// <summary>
@@ -201,18 +203,26 @@ public sealed class EventManager
     /// of every event, only add a check that misses.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Dispatch<T>(EventDelegate<T>[] handlers, T e) where T : GameEvent
+    internal void Dispatch<T>(EventDelegate<T>[] handlers, int count, T e) where T : GameEvent
     {
-        foreach (var handler in handlers)
+        walking++;
+        try
         {
-            try
+            foreach (var handler in new ReadOnlySpan<EventDelegate<T>>(handlers, 0, count))
             {
-                handler(e);
+                try
+                {
+                    handler(e);
+                }
+                catch (Exception ex)
+                {
+                    HandlerFailed(handler, e, ex);
+                }
             }
-            catch (Exception ex)
-            {
-                HandlerFailed(handler, e, ex);
-            }
+        }
+        finally
+        {
+            walking--;
         }
     }
 

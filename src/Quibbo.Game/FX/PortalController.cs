@@ -59,6 +59,9 @@ public sealed partial class PortalController : Behaviour
     protected override void Awake()
     {
         triggerBroken = Animator.StringToHash(BrokenTrigger);
+        // A closing menu stops the blink and starts it again in one frame, before the stopped one is free.
+        blinks.Keep(new Blink(this));
+        blinks.Keep(new Blink(this));
         triggerFixed = Animator.StringToHash(FixedTrigger);
         portalFlares = flaresRoot != null ? flaresRoot.GetComponentsInChildren<LensFlare>(true) : [];
         sparksFX = sparksFXRoot != null ? sparksFXRoot.GetComponentsInChildren<ParticleSystem>(true) : [];

@@ -17,7 +17,10 @@ public sealed class QuibboSearchState : ILevelState
     private readonly GameSettings gameSettings;
     private readonly GameObject? centerEyeAnchor;
     private readonly List<QuibboSpawnPoint> pointsCompleted = [];
-    private List<QuibboSpawnPoint> spawnPoints = [];
+    private readonly List<QuibboSpawnPoint> spawnPoints = [];
+
+    /// <summary>The scene's spawn points while they are drawn from; kept, as a search reshuffles several times.</summary>
+    private readonly List<QuibboSpawnPoint> found = [];
     private int currentPoint;
     private QuibboSpawnPoint? currentSpawnPoint;
     private bool reportedNoFit;
@@ -64,14 +67,15 @@ public sealed class QuibboSearchState : ILevelState
 
     private void ShuffleCharacterSpawnPoints()
     {
-        var all = EngineObject.FindObjectsOfType<QuibboSpawnPoint>().Where(p => !p.SpawnEnd).ToList();
-        var shuffled = new List<QuibboSpawnPoint>(all.Count);
-        while (shuffled.Count < all.Count)
+        EngineObject.FindObjectsOfType(found);
+        found.RemoveAll(static p => p.SpawnEnd);
+        spawnPoints.Clear();
+        while (spawnPoints.Count < found.Count)
         {
-            var drawn = all[Runtime.Current.Random.Next(all.Count)];
-            if (!shuffled.Contains(drawn)) shuffled.Add(drawn);
+            var drawn = found[Runtime.Current.Random.Next(found.Count)];
+            if (!spawnPoints.Contains(drawn)) spawnPoints.Add(drawn);
         }
-        spawnPoints = shuffled;
+        found.Clear();
     }
 
     private QuibboSpawnPoint? GetRandomSpawnPoint()
@@ -149,7 +153,9 @@ public sealed class QuibboSearchState : ILevelState
     {
         if (pointsCompleted.Count < stateGoal - 1) return GetRandomSpawnPoint();
         EventManager.Instance.Raise<EndViewTimeoutEvent>();
-        var end = EngineObject.FindObjectsOfType<QuibboSpawnPoint>().FirstOrDefault(p => p.SpawnEnd);
+        EngineObject.FindObjectsOfType(found);
+        var end = found.Find(static p => p.SpawnEnd);
+        found.Clear();
         if (end != null) return end;
         Log.Warning($"Level '{stateController.LevelName}': no end point for the search; Quibbo's last hiding place is a random one.");
         return GetRandomSpawnPoint();

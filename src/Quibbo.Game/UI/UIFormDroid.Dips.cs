@@ -14,6 +14,17 @@ public sealed partial class UIFormDroid
     private void StartDip(float startDelay, float offset, float time, Action? onDone = null, bool useStopToken = false) =>
         StartReusable((dips.Idle() ?? dips.Keep(new Dip(this))).Set(startDelay, offset, time, onDone, useStopToken));
 
+    /// <summary>
+    /// Made with the droid, which lives for the whole game: dips overlap, a dip runs a ramp down and one
+    /// back, and a routine stopped in a frame is only free again at the frame's end, so the first level's
+    /// play used to make the pools' first few.
+    /// </summary>
+    private void KeepDips()
+    {
+        for (var i = 0; i < 2; i++) dips.Keep(new Dip(this));
+        for (var i = 0; i < 3; i++) ramps.Keep(new HeightRamp(this));
+    }
+
     /// <summary>Moves the dip's height from where it is now to <paramref name="to"/> over <see cref="RampTime"/>.</summary>
     private void StartRamp(float to) => StartReusable((ramps.Idle() ?? ramps.Keep(new HeightRamp(this))).Set(temporaryOffsetY, to));
 

@@ -59,6 +59,9 @@ public sealed partial class UIFormDroid
     {
         mLevelData = e.CurrentLevel;
         var count = Math.Max(0, mLevelData.QuibboSearchingConditions.TotalDetectsToFinish);
+        // Every count the search can show, written now rather than at each sighting.
+        counterTexts = new string[count + 1];
+        for (var i = 0; i <= count; i++) counterTexts[i] = CounterText(i, mLevelData.QuibboSearchingConditions.TotalDetectsToFinish);
         if (heartIconPrefab == null || heartIconsRoot == null)
         {
             Log.Warning($"The droid has no heart template or heart row; {count} hearts are not shown.");
@@ -156,6 +159,10 @@ public sealed partial class UIFormDroid
     private void UpdateSearchCounterText()
     {
         if (quibboSearchText == null || mLevelData == null) return;
-        quibboSearchText.Value = string.Format("Find Quibbo:{0}/{1}", quibboSearchCounter, mLevelData.QuibboSearchingConditions.TotalDetectsToFinish);
+        quibboSearchText.Value = quibboSearchCounter < counterTexts.Length
+            ? counterTexts[quibboSearchCounter]
+            : CounterText(quibboSearchCounter, mLevelData.QuibboSearchingConditions.TotalDetectsToFinish);
     }
+
+    private static string CounterText(int found, int total) => string.Format("Find Quibbo:{0}/{1}", found, total);
 }

@@ -69,6 +69,7 @@ public sealed partial class UIFormDroid : UIForm
     private bool followYAxis;
     private LevelData? mLevelData;
     private int quibboSearchCounter;
+    private string[] counterTexts = [];
     private RawImage[] heartIcons = [];
     private LevelStates currentState = LevelStates.None;
     private bool tutorialActive;
@@ -127,6 +128,7 @@ public sealed partial class UIFormDroid : UIForm
         currentState = LevelStates.None;
         debugPanel?.SetActive(NodeController.DebugMode);
         radius = radiusBase;
+        KeepDips();
         DontDestroyOnLoad(GameObject);
         GameObject.SetActive(false);
     }

@@ -109,7 +109,11 @@ public sealed partial class UIFormPortal
             if (Head is { } head) flight.Init(itemCells[i].Transform, head, 2f, 1.5f, 2f);
             Destroy(found.GameObject, 3f);
             if (found.Transform.ChildCount > 0)
-                Tweener.ColorTo(found.Transform.GetChild(0).GameObject, new Color(0f, 0f, 0f, 0f), 0.5f).SetDelay(2f);
+            {
+                var idle = fades.Find(static fade => fade.IsDone);
+                var fade = Tweener.ColorTo(found.Transform.GetChild(0).GameObject, new Color(0f, 0f, 0f, 0f), 0.5f, reuse: idle).SetDelay(2f);
+                if (idle == null) fades.Add(fade);
+            }
         }
     }
 

@@ -52,6 +52,9 @@ public sealed partial class UIFormPortal : UIForm
     private Action? onFinishScaleAction;
     private readonly RoutinePool<ScaleRoutine> scalings = new();
     private readonly RoutinePool<ProgressBarRoutine> progressBars = new();
+
+    /// <summary>Found items' fades, each restarted for a later find once it has ended.</summary>
+    private readonly List<Tween> fades = [];
     private Action? openForNextItem;
 
     /// <summary>The menu is open (or opening).</summary>

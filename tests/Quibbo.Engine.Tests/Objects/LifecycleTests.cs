@@ -82,6 +82,52 @@ public sealed class LifecycleTests : EngineTest
             journal);
     }
 
+    /// <summary>
+    /// A behaviour hidden before its Start (a form built and put away at once) waits in the start list
+    /// through quiet frames, and starts once, before its first Update, in the frame after it is shown:
+    /// by an Update, and by another's Start after the frame's start pass has gone by it.
+    /// </summary>
+    [Fact]
+    public void A_behaviour_hidden_before_its_start_starts_once_the_frame_after_it_is_shown()
+    {
+        var journal = new List<string>();
+        Probe Make(string label)
+        {
+            var probe = new GameObject(label).AddComponent<Probe>();
+            (probe.Journal, probe.Label) = (journal, label);
+            return probe;
+        }
+        var early = Make("early");
+        early.GameObject.SetActive(false);
+        var form = Make("form");
+        form.GameObject.SetActive(false);
+        var shower = Make("shower");
+        Step(5);
+        journal.Clear();
+
+        shower.OnUpdate = () => { shower.OnUpdate = null; form.GameObject.SetActive(true); };
+        Step(2);
+        Assert.Equal(
+            ["shower.Update", "form.OnEnable", "shower.LateUpdate",
+             "form.Start", "shower.Update", "form.Update", "shower.LateUpdate", "form.LateUpdate"],
+            journal);
+
+        journal.Clear();
+        form.GameObject.SetActive(false);
+        var late = Make("late");
+        late.GameObject.SetActive(false);
+        Step(3);
+        late.GameObject.SetActive(true);
+        // Its Start shows the one hidden before it in the start list, after the pass went by it.
+        late.OnStart = () => early.GameObject.SetActive(true);
+        journal.Clear();
+        Step(2);
+        Assert.Equal(
+            ["late.Start", "early.OnEnable", "shower.Update", "late.Update", "shower.LateUpdate", "late.LateUpdate",
+             "early.Start", "shower.Update", "late.Update", "early.Update", "shower.LateUpdate", "late.LateUpdate", "early.LateUpdate"],
+            journal);
+    }
+
     [Fact]
     public void A_failing_update_is_logged_with_its_object_and_the_frame_goes_on()
     {

@@ -11,11 +11,17 @@ public sealed class Probe : Behaviour
 
     public Action? OnUpdate { get; set; }
 
+    public Action? OnStart { get; set; }
+
     private void Note(string hook) => Journal.Add(Label.Length == 0 ? hook : $"{Label}.{hook}");
 
     protected internal override void Awake() => Note("Awake");
     protected internal override void OnEnable() => Note("OnEnable");
-    protected internal override void Start() => Note("Start");
+    protected internal override void Start()
+    {
+        Note("Start");
+        OnStart?.Invoke();
+    }
     protected internal override void Update()
     {
         Note("Update");

@@ -49,6 +49,30 @@ public sealed class TweenReuseTests : EngineTest
         Assert.Equal(Color.Red, go.GetComponent<PlainRenderer>()!.Material.GetColor("_TintColor"));
     }
 
+    [Fact]
+    public void A_kept_tween_starts_as_a_new_one_would_and_its_first_start_makes_nothing()
+    {
+        var go = new GameObject("hopper");
+        Tween? kept = null;
+        Tween? started = null;
+
+        var bytes = FewestBytesAllocated(
+            () => started = Tweener.MoveTo(go, Vector3.One, 0.1f, kept).SetEase(Ease.Linear),
+            setUp: () =>
+            {
+                Step(10);
+                kept = Tweener.Kept();
+                go.Transform.Position = Vector3.Zero;
+            });
+
+        Assert.Equal(0, bytes);
+        Assert.Same(kept, started);
+        Step(3);
+        Assert.InRange(go.Transform.Position.X, 0.2f, 0.8f);
+        Step(10);
+        Assert.Equal(Vector3.One, go.Transform.Position);
+    }
+
     /// <summary>
     /// Each frame's position, scale and colour of two objects, and what the callbacks said, on a runtime
     /// of its own so that both plays see the same clock to the last digit.

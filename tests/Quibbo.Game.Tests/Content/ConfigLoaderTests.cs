@@ -44,6 +44,23 @@ public sealed class ConfigLoaderTests : IDisposable
 
     private void Write(string file, string json) => File.WriteAllText(Path.Combine(folder, file), json);
 
+    /// <summary>The five files in the order the loader has always read them, and its faults and references follow.</summary>
+    private static readonly string[] FileOrder =
+        [ConfigLoader.GameSettingsFile, ConfigLoader.LevelDataListFile, ConfigLoader.LevelItemListFile, ConfigLoader.UIFormsListFile, ConfigLoader.AudioBankFile];
+
+    [Fact]
+    public void Files_read_side_by_side_report_their_faults_and_references_in_file_order()
+    {
+        foreach (var file in FileOrder) Write(file, "[]");
+
+        var error = Assert.Throws<ConfigException>(() => ConfigLoader.Load(folder));
+
+        Assert.Equal(FileOrder, error.Problems.Select(p => p.File));
+        var shipped = ConfigLoader.Load(ConfigLoader.DefaultFolder);
+        var files = shipped.References.Select(r => r.File).Distinct().ToArray();
+        Assert.Equal(FileOrder.Where(files.Contains), files);
+    }
+
     [Fact]
     public void The_shipped_config_loads_and_resolves_once_the_item_templates_and_icons_exist()
     {

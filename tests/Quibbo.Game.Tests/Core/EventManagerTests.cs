@@ -1,6 +1,8 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Core;
 
@@ -139,6 +141,84 @@ public sealed class EventManagerTests : IDisposable
         Bus.AddListener<ProbeEvent>(b.OnProbe);
 
         Assert.Equal(["A", "A", "B", "C", "B"], RaiseAndTake<ProbeEvent>());
+    }
+
+    [Fact]
+    public void A_raise_walks_its_own_list_to_the_end_while_handlers_leave_and_join_in_its_middle()
+    {
+        var a = Handler("A");
+        var b = Handler("B");
+        var c = Handler("C");
+        var d = Handler("D");
+        EventManager.EventDelegate<ProbeEvent> onA = a.OnProbe, onB = b.OnProbe, onC = c.OnProbe, onD = d.OnProbe;
+        Bus.AddListener(onA);
+        Bus.AddListener(onB);
+        Bus.AddListener(onC);
+        // Room for a fourth and a removal done between raises first, so that a change in place is possible.
+        Bus.AddListener(onD);
+        Bus.RemoveListener(onD);
+        var once = true;
+        a.During = () =>
+        {
+            if (!once) return;
+            once = false;
+            // Changed in place, the walked array would read A, C, D from here.
+            Bus.RemoveListener(onB);
+            Bus.AddListener(onD);
+        };
+
+        Assert.Equal(["A", "B", "C"], RaiseAndTake<ProbeEvent>());
+        Assert.Equal(["A", "C", "D"], RaiseAndTake<ProbeEvent>());
+    }
+
+    [Fact]
+    public void A_handler_that_comes_and_goes_allocates_nothing_once_its_lists_have_been_made()
+    {
+        var a = Handler("A");
+        var b = Handler("B");
+        var other = Handler("Other");
+        EventManager.EventDelegate<ProbeEvent> onA = a.OnProbe, onB = b.OnProbe;
+        EventManager.EventDelegate<BaseProbeEvent> alone = other.OnBase;
+        Bus.AddListener(onA);
+        void SwitchTwice()
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                // A second handler of a busy type, and the only handler of its own type.
+                Bus.AddListener(onB);
+                Bus.AddListener(alone);
+                Bus.RemoveListener(onB);
+                Bus.RemoveListener(alone);
+            }
+        }
+        SwitchTwice();
+
+        Assert.Equal(0, Allocations.Fewest(SwitchTwice));
+        Bus.AddListener(alone);
+        Assert.Equal(["A"], RaiseAndTake<ProbeEvent>());
+        Assert.Equal(["Other"], RaiseAndTake<BaseProbeEvent>());
+    }
+
+    [Fact]
+    public void A_removed_handler_is_not_kept_alive_by_the_bus()
+    {
+        var keep = Handler("Keep");
+        Bus.AddListener<ProbeEvent>(keep.OnProbe);
+        var gone = AddAndRemoveAHandler();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(gone.IsAlive);
+        Assert.Equal(["Keep"], RaiseAndTake<ProbeEvent>());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference AddAndRemoveAHandler()
+    {
+        var gone = Handler("Gone");
+        Bus.AddListener<ProbeEvent>(gone.OnProbe);
+        Bus.RemoveListener<ProbeEvent>(gone.OnProbe);
+        return new WeakReference(gone);
     }
 
     [Fact]

@@ -73,7 +73,13 @@ public sealed class DroidPanelTests
         var droid = world.Droid;
         Assert.All(droid.HeartIcons, h => Assert.Same(droid.heartIconStroke, h.Material));
 
-        for (var i = 0; i < 4; i++) world.Raise(new QuibboFoundEvent());
+        Assert.Equal("Find Quibbo:0/3", droid.quibboSearchText!.Value);
+        for (var i = 1; i <= 4; i++)
+        {
+            world.Raise(new QuibboFoundEvent());
+            // The counts are written at the level's start, and one past the goal when it comes.
+            Assert.Equal($"Find Quibbo:{i}/3", droid.quibboSearchText.Value);
+        }
 
         Assert.Equal([droid.heartIconFull, droid.heartIconFull, droid.heartIconFull], droid.HeartIcons.Select(h => h.Material));
         Assert.Equal(4, droid.QuibboSearchCounter);
