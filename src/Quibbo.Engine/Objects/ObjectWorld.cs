@@ -9,9 +9,10 @@ public sealed class ObjectWorld
     private readonly Runtime runtime;
     private readonly List<GameObject> objects = [];
     private readonly List<Behaviour> updating = [];
-    private readonly List<Behaviour> pendingStart = [];
-    private readonly List<Component> deferredWake = [];
-    private readonly List<(EngineObject Target, float Time)> pendingDestroys = [];
+    // Room from the start for what play adds in a frame, so that a busy frame does not grow them.
+    private readonly List<Behaviour> pendingStart = new(64);
+    private readonly List<Component> deferredWake = new(64);
+    private readonly List<(EngineObject Target, float Time)> pendingDestroys = new(64);
     private readonly ComponentIndex index = new();
     private int deferDepth;
     private bool objectsDirty;

@@ -11,12 +11,13 @@ public sealed class RoutineScheduler
     private const double TimeTolerance = 1e-5;
 
     private readonly Clock clock;
-    private readonly List<Coroutine> routines = [];
+    // Room for a level's most routines and spares from the start: a doubling in play is garbage.
+    private readonly List<Coroutine> routines = new(128);
 
     /// <summary>Routine objects of reusable routines that ended, for the next such start.</summary>
-    private readonly Stack<Coroutine> spareRoutines = new();
+    private readonly Stack<Coroutine> spareRoutines = new(32);
 
-    private readonly Stack<TimedCall> spareCalls = new();
+    private readonly Stack<TimedCall> spareCalls = new(32);
     private bool inEndOfFrame;
     private bool anyDone;
 

@@ -10,7 +10,8 @@ public sealed class TweenEngine
     private readonly Tween vacated = new Tween(TweenKind.Value, null, 0f, 0f).Finished();
 
     private readonly Runtime runtime;
-    private readonly List<Tween> tweens = [];
+    // Room for a level's most tweens at once from the start: a doubling in play is garbage.
+    private readonly List<Tween> tweens = new(64);
 
     internal TweenEngine(Runtime runtime) => this.runtime = runtime;
 

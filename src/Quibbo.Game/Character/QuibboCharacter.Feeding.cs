@@ -7,9 +7,10 @@ namespace Quibbo.Game.Character;
 
 public sealed partial class QuibboCharacter
 {
-    private readonly AnimationCurve curveX = new();
-    private readonly AnimationCurve curveY = new();
-    private readonly AnimationCurve curveZ = new();
+    // Made with their two keys, which every walk sets again: the first walk then grows no key list.
+    private readonly AnimationCurve curveX = new(new Keyframe(0f, 0f), new Keyframe(1f, 0f));
+    private readonly AnimationCurve curveY = new(new Keyframe(0f, 0f), new Keyframe(1f, 0f));
+    private readonly AnimationCurve curveZ = new(new Keyframe(0f, 0f), new Keyframe(1f, 0f));
 
     // The request is reused by the next raise, so only its point and jump go on.
     private void OnQuibboNewFeedPointEvent(QuibboNewFeedPointEvent e) => GoToFeedPoint(e.FeedPoint, e.JumpToPoint);

@@ -37,6 +37,8 @@ public sealed class ItemSearchState : ILevelState
         searchHint = Resources.Load(HintResource)?.Instantiate();
         stateController = levelStateController;
         stateGoal = goal;
+        hintWaits.Keep(new TimedCall());
+        hintWaits.Keep(new TimedCall());
 
         // A pool that could not hide as many objects as the record asks for would leave the search
         // waiting for objects that do not exist.
