@@ -7,6 +7,7 @@ public static class PlayerPrefs
     public static float GetFloat(string key, float defaultValue = 0f) => Runtime.Current.Prefs.GetFloat(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => Runtime.Current.Prefs.GetString(key, defaultValue);
     public static bool HasKey(string key) => Runtime.Current.Prefs.HasKey(key);
+    public static long Edits => Runtime.Current.Prefs.Edits;
     public static void SetInt(string key, int value) => Runtime.Current.Prefs.SetInt(key, value);
     public static int AddInt(string key, int delta) => Runtime.Current.Prefs.AddInt(key, delta);
     public static void Limit(string key, double min, double max) => Runtime.Current.Prefs.Limit(key, min, max);

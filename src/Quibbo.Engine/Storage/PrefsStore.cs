@@ -27,6 +27,7 @@ public sealed class PrefsStore
     private readonly Dictionary<string, string> strings = [];
     private readonly Dictionary<string, (double Min, double Max)> limits = [];
     private bool changed;
+    private long edits;
 
     // Kept for the next save.
     private readonly ArrayBufferWriter<byte> output = new(1024);
@@ -42,6 +43,9 @@ public sealed class PrefsStore
 
     public string FilePath => path;
 
+    /// <summary>Counts the changes to the stored values since the file was read: a reader that found the same count before can keep what it read.</summary>
+    public long Edits => edits;
+
     public int GetInt(string key, int defaultValue = 0) => ints.GetValueOrDefault(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => floats.GetValueOrDefault(key, defaultValue);
@@ -56,7 +60,7 @@ public sealed class PrefsStore
         value = (int)Clamped(key, value);
         if (ints.TryGetValue(key, out var old) && old == value) return;
         ints[key] = value;
-        changed = true;
+        Changed();
     }
 
     /// <summary>Adds to a counter, stopping at the ends of the int range instead of wrapping round.</summary>
@@ -80,7 +84,7 @@ public sealed class PrefsStore
         value = (float)Clamped(key, value);
         if (floats.TryGetValue(key, out var old) && old == value) return;
         floats[key] = value;
-        changed = true;
+        Changed();
     }
 
     public void SetString(string key, string value)
@@ -89,17 +93,20 @@ public sealed class PrefsStore
         RemoveOthers(key, strings);
         if (strings.TryGetValue(key, out var old) && old == value) return;
         strings[key] = value;
-        changed = true;
+        Changed();
     }
 
-    public void DeleteKey(string key) => changed |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) Changed();
+    }
 
     public void DeleteAll()
     {
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        changed = true;
+        Changed();
     }
 
     /// <summary>
@@ -145,9 +152,15 @@ public sealed class PrefsStore
 
     private void RemoveOthers<T>(string key, Dictionary<string, T> keep)
     {
-        if (!ReferenceEquals(keep, ints)) changed |= ints.Remove(key);
-        if (!ReferenceEquals(keep, floats)) changed |= floats.Remove(key);
-        if (!ReferenceEquals(keep, strings)) changed |= strings.Remove(key);
+        if (!ReferenceEquals(keep, ints) && ints.Remove(key)) Changed();
+        if (!ReferenceEquals(keep, floats) && floats.Remove(key)) Changed();
+        if (!ReferenceEquals(keep, strings) && strings.Remove(key)) Changed();
+    }
+
+    private void Changed()
+    {
+        changed = true;
+        edits++;
     }
 
     /// <summary>

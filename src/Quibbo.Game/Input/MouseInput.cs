@@ -40,6 +40,11 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
     /// <summary>Take <see cref="Sensitivity"/>, <see cref="InvertLook"/> and the edge turn's settings from the stored preferences each frame.</summary>
     public bool FollowPreferences = true;
 
+    // The look settings as last taken from the preferences, and the preferences' edit count then.
+    private long appliedEdits = -1;
+    private float appliedSensitivity, appliedSpeedX, appliedSpeedY, appliedRestZone;
+    private bool appliedInvertLook;
+
     /// <summary>Limits of the accumulated head yaw; at ±360 it wraps round instead.</summary>
     public float minimumX = -360f;
     public float maximumX = 360f;
@@ -196,12 +201,18 @@ public sealed class MouseInput : Behaviour, IUserControllerInput
 
     private void ApplyPreferences()
     {
-        Sensitivity = LookPreferences.Sensitivity;
-        InvertLook = LookPreferences.InvertLook;
+        // Reading them is a handful of lookups by name: skipped while no preference changed and none of the
+        // fields they set was set since by anything else.
+        var edits = PlayerPrefs.Edits;
+        if (edits == appliedEdits && Sensitivity == appliedSensitivity && InvertLook == appliedInvertLook
+            && EdgeTurn.SpeedX == appliedSpeedX && EdgeTurn.SpeedY == appliedSpeedY && EdgeTurn.DeadZone == appliedRestZone) return;
+        Sensitivity = appliedSensitivity = LookPreferences.Sensitivity;
+        InvertLook = appliedInvertLook = LookPreferences.InvertLook;
         var speed = LookPreferences.EdgeTurnSpeed;
-        EdgeTurn.SpeedX = BaseEdgeTurnSpeedX * speed;
-        EdgeTurn.SpeedY = BaseEdgeTurnSpeedY * speed;
-        EdgeTurn.DeadZone = LookPreferences.RestZone;
+        EdgeTurn.SpeedX = appliedSpeedX = BaseEdgeTurnSpeedX * speed;
+        EdgeTurn.SpeedY = appliedSpeedY = BaseEdgeTurnSpeedY * speed;
+        EdgeTurn.DeadZone = appliedRestZone = LookPreferences.RestZone;
+        appliedEdits = edits;
     }
 
     private Ray? PointerRay()

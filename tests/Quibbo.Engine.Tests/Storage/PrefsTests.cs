@@ -186,5 +186,41 @@ public sealed class PrefsTests : EngineTest
 
     private string PrefsPath => Path.Combine(DataPath, "prefs.json");
 
+    /// <summary>Each step on a store holding Sessions = 3 (int) and Volume = 0.5 (float), and whether it changes a stored value.</summary>
+    public static TheoryData<string, bool> Edits => new()
+    {
+        { "set an int to a new value", true }, { "set an int to the value it has", false },
+        { "set a float to a new value", true }, { "set a float to the value it has", false },
+        { "set a string", true }, { "turn an int key into a string", true },
+        { "set a float to NaN", false }, { "delete a key", true }, { "delete a missing key", false },
+        { "delete all", true }, { "limit a key to a range its value is outside", true }, { "limit a key to a range it is inside", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void The_edit_count_moves_exactly_when_a_stored_value_changes(string step, bool changes)
+    {
+        PlayerPrefs.SetInt("Sessions", 3);
+        PlayerPrefs.SetFloat("Volume", 0.5f);
+        var before = PlayerPrefs.Edits;
+        switch (step)
+        {
+            case "set an int to a new value": PlayerPrefs.SetInt("Sessions", 4); break;
+            case "set an int to the value it has": PlayerPrefs.SetInt("Sessions", 3); break;
+            case "set a float to a new value": PlayerPrefs.SetFloat("Volume", 0.6f); break;
+            case "set a float to the value it has": PlayerPrefs.SetFloat("Volume", 0.5f); break;
+            case "set a string": PlayerPrefs.SetString("UUID", "abc"); break;
+            case "turn an int key into a string": PlayerPrefs.SetString("Sessions", "3"); break;
+            case "set a float to NaN": PlayerPrefs.SetFloat("Volume", float.NaN); break;
+            case "delete a key": PlayerPrefs.DeleteKey("Volume"); break;
+            case "delete a missing key": PlayerPrefs.DeleteKey("Missing"); break;
+            case "delete all": PlayerPrefs.DeleteAll(); break;
+            case "limit a key to a range its value is outside": PlayerPrefs.Limit("Sessions", 0, 2); break;
+            case "limit a key to a range it is inside": PlayerPrefs.Limit("Sessions", 0, 5); break;
+            default: throw new ArgumentException(step);
+        }
+        Assert.Equal(changes, PlayerPrefs.Edits != before);
+    }
+
     private Runtime Restart() => new(new RuntimeOptions { DataPath = DataPath, LogToConsole = false });
 }

@@ -178,6 +178,20 @@ public sealed class MouseInputTests : IDisposable
         Assert.Equal(-50f, mouse.HeadPitch, 3);
     }
 
+    /// <summary>The settings are taken from the preferences every frame: one set by hand does not outlast the next frame, unchanged preferences or not.</summary>
+    [Fact]
+    public void A_look_setting_set_by_hand_is_taken_from_the_preferences_again()
+    {
+        PlayerPrefs.SetFloat(SettingKeys.MouseSensitivity, 2f);
+        PlayerPrefs.SetFloat(SettingKeys.EdgeRestZone, 0.3f);
+        world.Step();
+        mouse.Sensitivity = 4f;
+        mouse.EdgeTurn.DeadZone = 0.8f;
+        world.Step();
+        Assert.Equal(2f, mouse.Sensitivity);
+        Assert.Equal(0.3f, mouse.EdgeTurn.DeadZone, 4);
+    }
+
     [Theory]
     [InlineData(0.6f, 0.6f)]
     [InlineData(-3f, 0.1f)]
