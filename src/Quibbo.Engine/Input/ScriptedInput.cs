@@ -42,7 +42,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Press and release a mouse button within one frame.</summary>
     public void Click(int button = 0) => clicks.Add(button);
 
-    public void Type(string text) => typed.AddRange(text);
+    public void Type(string text) => typed.AddRange(text.AsSpan());
 
     public void MoveMouseTo(Vector2 position)
     {

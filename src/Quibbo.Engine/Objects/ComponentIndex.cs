@@ -39,7 +39,13 @@ internal sealed class ComponentIndex
 
     private sealed class Entry<T>
     {
+        /// <summary>
+        /// Room for a few to start with: a kind is often first searched for before any of it exists (the items of a
+        /// search, the candies before the first throw), and its list would then grow in the middle of play.
+        /// </summary>
+        private const int Room = 16;
+
         internal long Edits = -1;
-        internal readonly List<T> Found = [];
+        internal readonly List<T> Found = new(Room);
     }
 }

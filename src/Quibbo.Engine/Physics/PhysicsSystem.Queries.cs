@@ -10,7 +10,8 @@ public sealed partial class PhysicsSystem
 {
     private readonly DynamicTree.RayCastFilterPre preFilter;
     private readonly DynamicTree.RayCastFilterPost postFilter;
-    private readonly List<IDynamicTreeProxy> rayCandidates = [];
+    // Room for more shapes than a ray passes in any level, so a ray in play never grows it.
+    private readonly List<IDynamicTreeProxy> rayCandidates = new(64);
     private int queryMask;
     private bool queryTriggers;
 

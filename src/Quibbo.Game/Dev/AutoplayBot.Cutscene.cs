@@ -50,7 +50,8 @@ public sealed partial class AutoplayBot
         var asked = view.AllowPlayerView > 0 && view.currentTarget < director.viewTargets.Length ? director.viewTargets[view.currentTarget] : null;
         var watch = asked ?? director.quibboRoot;
         if (watch == null) yield break;
-        Doing = asked != null ? $"looking at {asked.Name}" : "watching Quibbo";
+        if (asked != null) Now().Set("looking at ", asked.Name);
+        else Doing = "watching Quibbo";
         // Named before the look, which may already count it.
         var moment = view.currentTarget == 1 ? "intro controller on the floor" : "intro Quibbo";
         // The look at the controller takes it at once, and the grab flashes the screen white: its picture is

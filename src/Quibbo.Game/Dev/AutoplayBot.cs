@@ -79,9 +79,36 @@ public sealed partial class AutoplayBot : Behaviour
     private float lastProgressAt;
     private int unansweredPresses;
     private readonly RecentEvents recent = new();
-    // Filled afresh at each look, so looking round makes no arrays.
-    private readonly List<Candy> candies = [];
-    private readonly List<LevelSearchItem> items = [];
+    // Filled afresh at each look, so looking round makes no arrays; with room for more than a level holds.
+    private readonly List<Candy> candies = new(16);
+    private readonly List<LevelSearchItem> items = new(16);
+
+    // The bot's own moves, kept: it starts one every few frames (see KeptRun).
+    private readonly KeptRuns<float> waits;
+    private readonly KeptRuns<ValueTuple> portalMenuClosings;
+    private readonly KeptRuns<QuibboCharacter> quibboFinds;
+    private readonly KeptRuns<ValueTuple> calls;
+    private readonly KeptRuns<LevelSearchItem> itemFinds;
+    private readonly KeptRuns<(GameObject Target, QuibboCharacter? Quibbo, LevelSearchItem? Item)> pointAndPulls;
+    private readonly KeptRuns<(Transform Lens, LevelSearchItem Item)> lensLooks;
+    private readonly KeptRuns<(Flashlight Torch, QuibboCharacter Quibbo)> holdsInLight;
+    private readonly KeptRuns<QuibboCharacter> feeds;
+
+    /// <summary>Whether the last hold in the torchlight saw Quibbo wholly lit.</summary>
+    private bool heldInLight;
+
+    public AutoplayBot()
+    {
+        waits = new KeptRuns<float>(Waits);
+        portalMenuClosings = new KeptRuns<ValueTuple>(PortalMenuClosings);
+        quibboFinds = new KeptRuns<QuibboCharacter>(QuibboFinds);
+        calls = new KeptRuns<ValueTuple>(Calls);
+        itemFinds = new KeptRuns<LevelSearchItem>(ItemFinds);
+        pointAndPulls = new KeptRuns<(GameObject, QuibboCharacter?, LevelSearchItem?)>(PointAndPulls);
+        lensLooks = new KeptRuns<(Transform, LevelSearchItem)>(LensLooks);
+        holdsInLight = new KeptRuns<(Flashlight, QuibboCharacter)>(HoldsInLight);
+        feeds = new KeptRuns<QuibboCharacter>(Feeds);
+    }
 
     // Launch speed per unit of flick measure, learned from where missed candies land.
     private float speedPerFlick = 1f;
@@ -94,16 +121,19 @@ public sealed partial class AutoplayBot : Behaviour
     public string Doing
     {
         // Looking round is what the bot does most frames: the words are made only when someone reads them.
-        get => lookingRound ? $"looking ({state})" : doing;
-        private set
-        {
-            doing = value;
-            lookingRound = false;
-        }
+        get => lookingRound ? $"looking ({state})" : doing.ToString();
+        private set => Now().Set(value);
     }
 
-    private string doing = "starting";
+    private readonly BotActivity doing = new();
     private bool lookingRound;
+
+    /// <summary>What the bot is about from now on, to be set: looking round is over.</summary>
+    private BotActivity Now()
+    {
+        lookingRound = false;
+        return doing;
+    }
     private float nextLook;
 
     /// <summary>
@@ -207,13 +237,32 @@ public sealed partial class AutoplayBot : Behaviour
         // The summary counts one level; what the bot has learned of the throw carries over.
         finds = hits = acquisitions = 0;
         Throws = 0;
+        PrepareLooks();
+    }
+
+    /// <summary>
+    /// Looks once, as a level loads, for each kind of thing the bot looks for in play, so the scene's index of
+    /// each kind is made now and not at the bot's first glance in the middle of the level.
+    /// </summary>
+    private void PrepareLooks()
+    {
+        BotEyes.Prepare();
+        EngineObject.FindObjectsOfType(candies);
+        EngineObject.FindObjectsOfType(items);
+        candies.Clear();
+        items.Clear();
+        EngineObject.FindObjectOfType<QuibboCharacter>();
+        EngineObject.FindObjectOfType<PlayerHand>();
+        EngineObject.FindObjectOfType<XRay>();
+        EngineObject.FindObjectOfType<Flashlight>();
+        EngineObject.FindObjectOfType<TypedCallRecognizer>();
     }
 
     private void OnLevelFinish(LevelFinishEvent e)
     {
         levelFinished = true;
         Progressed();
-        if (e.LevelFinishCondition == LevelFinishType.NextLevel && FlowController.CurrentSceneType == SceneTypes.Gameplay) StartCoroutine(PicturesOfTheEnd());
+        if (snapshots && e.LevelFinishCondition == LevelFinishType.NextLevel && FlowController.CurrentSceneType == SceneTypes.Gameplay) StartCoroutine(PicturesOfTheEnd());
         Log.Info($"Autoplay: level {e.CurrentLevel} finished at {Time.time:F1} s of game time after {finds} finds, {Throws} throws ({hits} fed), {acquisitions} items.");
     }
 
@@ -313,18 +362,26 @@ public sealed partial class AutoplayBot : Behaviour
     /// <summary>Looks at a button and pulls the trigger on it.</summary>
     private IEnumerator Press(Vector3 button, string? label = null)
     {
-        Doing = $"pressing the button at {button}";
-        yield return menus.Press(button, label);
+        Now().Set("pressing the button at ", button);
+        return menus.Press(button, label);
     }
 
     /// <summary>Puts the portal menu away: a click on the portal, and when the menu stands in between, the pointer taken off it.</summary>
-    private IEnumerator ClosePortalMenu()
+    private IEnumerator ClosePortalMenu() => portalMenuClosings.Run(default);
+
+    private IEnumerator PortalMenuClosings(KeptRun<ValueTuple> run)
     {
-        Doing = "putting the portal menu away";
-        yield return menus.ClickThePortal();
-        if (portalOpenSince == null) yield break;
-        Doing = "taking the pointer off the portal menu";
-        yield return menus.LookAwayFromThePortalMenu();
+        while (true)
+        {
+            Doing = "putting the portal menu away";
+            yield return menus.ClickThePortal();
+            if (portalOpenSince != null)
+            {
+                Doing = "taking the pointer off the portal menu";
+                yield return menus.LookAwayFromThePortalMenu();
+            }
+            yield return run.End;
+        }
     }
 
     /// <summary>Quibbo, when it can be found now.</summary>
@@ -336,33 +393,46 @@ public sealed partial class AutoplayBot : Behaviour
         return EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true } ? null : quibbo;
     }
 
-    private IEnumerator FindQuibbo(QuibboCharacter quibbo)
+    private IEnumerator FindQuibbo(QuibboCharacter quibbo) => quibboFinds.Run(quibbo);
+
+    private IEnumerator QuibboFinds(KeptRun<QuibboCharacter> run)
     {
-        var before = finds;
-        Doing = "finding Quibbo";
-        yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
-        yield return WaitUntil(() => finds > before || !quibbo.Discoverable, 1f);
+        while (true)
+        {
+            var quibbo = run.Args;
+            var before = finds;
+            Doing = "finding Quibbo";
+            yield return PointAndPull(quibbo);
+            var until = Time.time + 1f;
+            while (!(finds > before || !quibbo.Discoverable) && Time.time < until) yield return null;
+            yield return run.End;
+        }
     }
 
     /// <summary>Calls Quibbo by name in the typed-call box, then finds it where it shows itself.</summary>
-    private IEnumerator CallQuibbo()
+    private IEnumerator CallQuibbo() => calls.Run(default);
+
+    private IEnumerator Calls(KeptRun<ValueTuple> run)
     {
-        var box = EngineObject.FindObjectOfType<TypedCallRecognizer>();
-        if (box == null) yield break;
-        if (box.Listening)
+        while (true)
         {
-            Doing = "calling Quibbo";
-            input.Type(CallName);
-            yield return null;
-            input.Tap(KeyCode.Return);
-            yield return Wait(1f);
-            yield break;
+            var box = EngineObject.FindObjectOfType<TypedCallRecognizer>();
+            if (box != null && box.Listening)
+            {
+                Doing = "calling Quibbo";
+                input.Type(CallName);
+                yield return null;
+                input.Tap(KeyCode.Return);
+                yield return Wait(1f);
+            }
+            else if (box != null && EngineObject.FindObjectOfType<QuibboCharacter>() is { } quibbo)
+            {
+                Doing = "finding the called Quibbo";
+                yield return PointAndPull(quibbo);
+                yield return Wait(0.5f);
+            }
+            yield return run.End;
         }
-        var quibbo = EngineObject.FindObjectOfType<QuibboCharacter>();
-        if (quibbo == null) yield break;
-        Doing = "finding the called Quibbo";
-        yield return PointAndPull(quibbo.GameObject, () => BodyCentre(quibbo));
-        yield return Wait(0.5f);
     }
 
     /// <summary>The item the droid asks for, while it lies unfound.</summary>
@@ -377,69 +447,107 @@ public sealed partial class AutoplayBot : Behaviour
         return null;
     }
 
-    private IEnumerator FindItem(LevelSearchItem item)
+    private IEnumerator FindItem(LevelSearchItem item) => itemFinds.Run(item);
+
+    private IEnumerator ItemFinds(KeptRun<LevelSearchItem> run)
     {
-        Doing = $"finding the {wanted!.itemName}";
-        var before = acquisitions;
-        if (snapshots && !snapped.Contains("droid showing the item"))
+        while (true)
         {
-            // A player glances at the droid to read what to find before looking round.
-            yield return Wait(1.5f);
-            if (DroidScreen() is { } screen) yield return hands.LookAt(screen);
-            yield return Wait(0.3f);
-            Snapshot("droid showing the item");
-        }
-        if (EngineObject.FindObjectOfType<PlayerHand>() is { EquipPending: true }) yield break;
-        if (EngineObject.FindObjectOfType<XRay>() is { ToolActive: true, Lens: { } lens }) yield return LookThroughLens(lens, item);
-        else yield return PointAndPull(item.GameObject, () => ItemCentre(item));
-        if (!item.Found) yield break;
-        yield return WaitUntil(() => acquisitions > before, 5f);
-        if (snapshots && !snapped.Contains("portal menu"))
-        {
-            yield return Wait(0.6f);
-            Snapshot("portal menu");
+            var item = run.Args;
+            Now().Set("finding the ", wanted!.itemName);
+            var before = acquisitions;
+            if (snapshots && !snapped.Contains("droid showing the item"))
+            {
+                // A player glances at the droid to read what to find before looking round.
+                yield return Wait(1.5f);
+                if (DroidScreen() is { } screen) yield return hands.LookAt(screen);
+                yield return Wait(0.3f);
+                Snapshot("droid showing the item");
+            }
+            if (EngineObject.FindObjectOfType<PlayerHand>() is not { EquipPending: true })
+            {
+                if (EngineObject.FindObjectOfType<XRay>() is { ToolActive: true, Lens: { } lens }) yield return LookThroughLens(lens, item);
+                else yield return PointAndPull(item);
+                if (item.Found)
+                {
+                    var until = Time.time + 5f;
+                    while (!(acquisitions > before) && Time.time < until) yield return null;
+                    if (snapshots && !snapped.Contains("portal menu"))
+                    {
+                        yield return Wait(0.6f);
+                        Snapshot("portal menu");
+                    }
+                }
+            }
+            yield return run.End;
         }
     }
 
+    private IEnumerator PointAndPull(QuibboCharacter quibbo) => pointAndPulls.Run((quibbo.GameObject, quibbo, null));
+
+    private IEnumerator PointAndPull(LevelSearchItem item) => pointAndPulls.Run((item.GameObject, null, item));
+
+    /// <summary>Where to aim at the target now: Quibbo's body or the item's collider.</summary>
+    private static Vector3 Middle(QuibboCharacter? quibbo, LevelSearchItem? item) => quibbo != null ? BodyCentre(quibbo) : ItemCentre(item!);
+
     /// <summary>Looks round until the target shows, then puts the pointer on a clear part of it and pulls.</summary>
-    private IEnumerator PointAndPull(GameObject target, Func<Vector3> where)
+    private IEnumerator PointAndPulls(KeptRun<(GameObject Target, QuibboCharacter? Quibbo, LevelSearchItem? Item)> run)
     {
-        for (var look = 0; look <= ScanSteps; look++)
+        while (true)
         {
-            if (target.IsDestroyed) yield break;
-            if (ClearPart(target, where()) is { } part)
+            var (target, aimedAt, item) = run.Args;
+            var over = false;
+            for (var look = 0; look <= ScanSteps; look++)
             {
-                // Bring it to the middle of the view, where the aim is surest.
-                yield return hands.LookAt(part);
-                if (target.IsDestroyed) yield break;
-                var seen = ClearPart(target, where());
-                if (seen is not { } aim || BotEyes.OnScreen(aim) is not { } pixel) continue;
-                yield return hands.PointAt(pixel);
-                var quibbo = target.GetComponent<QuibboCharacter>();
-                if (quibbo != null && EngineObject.FindObjectOfType<Flashlight>() is { ToolActive: true } torch)
+                if (target.IsDestroyed)
                 {
-                    var lit = false;
-                    yield return HoldInLight(torch, quibbo, () => lit = true);
-                    if (!lit) continue;
-                    Snapshot("Quibbo in the torchlight");
+                    over = true;
+                    break;
                 }
-                else
+                if (ClearPart(target, Middle(aimedAt, item)) is { } part)
                 {
-                    Snapshot(quibbo != null ? "Quibbo under the laser" : "item under the laser");
+                    // Bring it to the middle of the view, where the aim is surest.
+                    yield return hands.LookAt(part);
+                    if (target.IsDestroyed)
+                    {
+                        over = true;
+                        break;
+                    }
+                    var seen = ClearPart(target, Middle(aimedAt, item));
+                    if (seen is not { } aim || BotEyes.OnScreen(aim) is not { } pixel) continue;
+                    yield return hands.PointAt(pixel);
+                    var quibbo = target.GetComponent<QuibboCharacter>();
+                    if (quibbo != null && EngineObject.FindObjectOfType<Flashlight>() is { ToolActive: true } torch)
+                    {
+                        yield return HoldInLight(torch, quibbo);
+                        if (!heldInLight) continue;
+                        Snapshot("Quibbo in the torchlight");
+                    }
+                    else
+                    {
+                        Snapshot(quibbo != null ? "Quibbo under the laser" : "item under the laser");
+                    }
+                    yield return hands.Pull();
+                    over = true;
+                    break;
                 }
-                yield return hands.Pull();
-                yield break;
+                yield return ScanOnce();
             }
-            yield return ScanOnce();
+            if (!over)
+            {
+                // Heard but not seen (hidden behind something): face where it is and pull there. The laser's
+                // gameplay ray and the flashlight's cone both pass through scenery, so a player who points at the
+                // sound finds it; one who only ever waits for a clear view can wait for good.
+                yield return hands.LookAt(Middle(aimedAt, item));
+                if (!target.IsDestroyed && BotEyes.OnScreen(Middle(aimedAt, item)) is { } heard)
+                {
+                    Now().WhereHeard();
+                    yield return hands.PointAt(heard);
+                    yield return hands.Pull();
+                }
+            }
+            yield return run.End;
         }
-        // Heard but not seen (hidden behind something): face where it is and pull there. The laser's
-        // gameplay ray and the flashlight's cone both pass through scenery, so a player who points at the
-        // sound finds it; one who only ever waits for a clear view can wait for good.
-        yield return hands.LookAt(where());
-        if (target.IsDestroyed || BotEyes.OnScreen(where()) is not { } heard) yield break;
-        Doing += " where it was heard";
-        yield return hands.PointAt(heard);
-        yield return hands.Pull();
     }
 
     /// <summary>For the pictures: a glance down at the body and the arm holding the controller, then back up.</summary>
@@ -457,21 +565,38 @@ public sealed partial class AutoplayBot : Behaviour
     /// An item hidden from the eye shows in the X-ray lens: the bot faces where it glows, then moves the
     /// hand until the lens sits over it, as a player lines up a magnifying glass, and pulls.
     /// </summary>
-    private IEnumerator LookThroughLens(Transform lens, LevelSearchItem item)
+    private IEnumerator LookThroughLens(Transform lens, LevelSearchItem item) => lensLooks.Run((lens, item));
+
+    private IEnumerator LensLooks(KeptRun<(Transform Lens, LevelSearchItem Item)> run)
     {
-        var centre = ItemCentre(item);
-        yield return hands.LookAt(centre);
-        if (BotEyes.OnScreen(centre) is not { } aim) yield break;
-        for (var attempt = 0; attempt < LensAttempts; attempt++)
+        while (true)
         {
-            yield return hands.PointAt(aim);
-            if (lens.IsDestroyed || BotEyes.OnScreen(lens.Position) is not { } over || BotEyes.OnScreen(centre) is not { } seen) yield break;
-            var miss = seen - over;
-            if (miss.Length() < LensTolerance) break;
-            aim += miss;
+            var (lens, item) = run.Args;
+            var centre = ItemCentre(item);
+            yield return hands.LookAt(centre);
+            if (BotEyes.OnScreen(centre) is { } aim)
+            {
+                var lost = false;
+                for (var attempt = 0; attempt < LensAttempts; attempt++)
+                {
+                    yield return hands.PointAt(aim);
+                    if (lens.IsDestroyed || BotEyes.OnScreen(lens.Position) is not { } over || BotEyes.OnScreen(centre) is not { } seen)
+                    {
+                        lost = true;
+                        break;
+                    }
+                    var miss = seen - over;
+                    if (miss.Length() < LensTolerance) break;
+                    aim += miss;
+                }
+                if (!lost)
+                {
+                    Snapshot("item in the X-ray lens");
+                    yield return hands.Pull();
+                }
+            }
+            yield return run.End;
         }
-        Snapshot("item in the X-ray lens");
-        yield return hands.Pull();
     }
 
     /// <summary>
@@ -479,19 +604,32 @@ public sealed partial class AutoplayBot : Behaviour
     /// wholly lit, and if an edge of it stays dark, swings the beam onto its middle and looks again.
     /// It never lingers long enough for Quibbo to notice the light and run.
     /// </summary>
-    private IEnumerator HoldInLight(Flashlight torch, QuibboCharacter quibbo, Action lit)
+    private IEnumerator HoldInLight(Flashlight torch, QuibboCharacter quibbo)
     {
-        for (var attempt = 0; attempt < 2; attempt++)
+        heldInLight = false;
+        return holdsInLight.Run((torch, quibbo));
+    }
+
+    /// <summary>The runs of <see cref="HoldInLight"/>: sets <see cref="heldInLight"/> when Quibbo stands wholly lit.</summary>
+    private IEnumerator HoldsInLight(KeptRun<(Flashlight Torch, QuibboCharacter Quibbo)> run)
+    {
+        while (true)
         {
-            yield return WaitUntil(() => torch.WhollyLit || torch.IsDestroyed, 0.3f);
-            if (torch.IsDestroyed) yield break;
-            if (torch.WhollyLit)
+            var (torch, quibbo) = run.Args;
+            for (var attempt = 0; attempt < 2; attempt++)
             {
-                lit();
-                yield break;
+                var until = Time.time + 0.3f;
+                while (!(torch.WhollyLit || torch.IsDestroyed) && Time.time < until) yield return null;
+                if (torch.IsDestroyed) break;
+                if (torch.WhollyLit)
+                {
+                    heldInLight = true;
+                    break;
+                }
+                if (BotEyes.OnScreen(BodyCentre(quibbo)) is not { } middle) break;
+                yield return hands.PointAt(middle);
             }
-            if (BotEyes.OnScreen(BodyCentre(quibbo)) is not { } middle) yield break;
-            yield return hands.PointAt(middle);
+            yield return run.End;
         }
     }
 
@@ -540,7 +678,7 @@ public sealed partial class AutoplayBot : Behaviour
     private IEnumerator ScanOnce()
     {
         var pitch = BotEyes.Eye is { } eye ? MathF.Asin(Math.Clamp(eye.Transform.Forward.Y, -1f, 1f)) * Mathx.Rad2Deg : 0f;
-        yield return hands.Turn(ScanStep, ScanPitch - pitch);
+        return hands.Turn(ScanStep, ScanPitch - pitch);
     }
 
     /// <summary>Quibbo, when it waits turned to the player and a candy is in the hand.</summary>
@@ -553,43 +691,63 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     /// <summary>Throws once Quibbo has also stood still a moment, and learns from where a miss came down.</summary>
-    private IEnumerator FeedQuibbo(QuibboCharacter quibbo)
+    private IEnumerator FeedQuibbo(QuibboCharacter quibbo) => feeds.Run(quibbo);
+
+    private IEnumerator Feeds(KeptRun<QuibboCharacter> run)
     {
-        var settled = quibbo.Transform.Position;
-        yield return Wait(0.3f);
-        if (Vector3.Distance(settled, quibbo.Transform.Position) > 0.01f) yield break;
-
-        yield return hands.LookAt(BodyCentre(quibbo));
-        if (aimCorrection != 0f) yield return hands.Turn(aimCorrection, 0f);
-        yield return hands.PointAt(new Vector2(Screen.width * 0.5f, Screen.height * BotHands.FlickStart));
-        // The thrower refuses while the head still turns.
-        yield return Wait(0.15f);
-
-        var hand = HandAnchor();
-        if (hand == null) yield break;
-        var from = hand.Position;
-        var target = quibbo.Transform.Position;
-        var distance = Flat(target - from).Length();
-        var strength = Math.Clamp(LaunchSpeed(distance, from.Y - target.Y) / speedPerFlick, MinFlick, MaxFlick);
-        var before = hits;
-        Throws++;
-        Doing = $"throwing candy {Throws}";
-        yield return hands.Flick(FlickSpeedFor(strength));
-        var thrown = FlyingCandy(from);
-        var landed = (Vector3?)null;
-        var deadline = Time.time + 3f;
-        var flightShot = Time.time + 0.12f;
-        while (Time.time < deadline && hits == before)
+        while (true)
         {
-            if (Time.time >= flightShot) Snapshot("candy in flight");
-            if (thrown != null && !thrown.IsDestroyed && thrown.Transform.Position.Y < target.Y + 0.15f) landed ??= thrown.Transform.Position;
-            yield return null;
+            var quibbo = run.Args;
+            var settled = quibbo.Transform.Position;
+            yield return Wait(0.3f);
+            if (Vector3.Distance(settled, quibbo.Transform.Position) > 0.01f)
+            {
+                yield return run.End;
+                continue;
+            }
+
+            yield return hands.LookAt(BodyCentre(quibbo));
+            if (aimCorrection != 0f) yield return hands.Turn(aimCorrection, 0f);
+            yield return hands.PointAt(new Vector2(Screen.width * 0.5f, Screen.height * BotHands.FlickStart));
+            // The thrower refuses while the head still turns.
+            yield return Wait(0.15f);
+
+            var hand = HandAnchor();
+            if (hand == null)
+            {
+                yield return run.End;
+                continue;
+            }
+            var from = hand.Position;
+            var target = quibbo.Transform.Position;
+            var distance = Flat(target - from).Length();
+            var strength = Math.Clamp(LaunchSpeed(distance, from.Y - target.Y) / speedPerFlick, MinFlick, MaxFlick);
+            var before = hits;
+            Throws++;
+            Now().Set("throwing candy ", Throws);
+            yield return hands.Flick(FlickSpeedFor(strength));
+            var thrown = FlyingCandy(from);
+            var landed = (Vector3?)null;
+            var deadline = Time.time + 3f;
+            var flightShot = Time.time + 0.12f;
+            while (Time.time < deadline && hits == before)
+            {
+                if (Time.time >= flightShot) Snapshot("candy in flight");
+                if (thrown != null && !thrown.IsDestroyed && thrown.Transform.Position.Y < target.Y + 0.15f) landed ??= thrown.Transform.Position;
+                yield return null;
+            }
+            if (hits <= before) Missed(from, target, distance, strength, landed);
+            yield return run.End;
         }
-        if (hits > before) yield break;
+    }
+
+    /// <summary>Says where a throw that fed nobody came down, and learns from it.</summary>
+    private void Missed(Vector3 from, Vector3 target, float distance, float strength, Vector3? landed)
+    {
         if (landed is not { } spot)
         {
             Log.Info($"Autoplay: throw {Throws} ({strength:F1}) at Quibbo {distance:F1} m away was not seen to land.");
-            yield break;
+            return;
         }
         Learn(from, target, spot, strength);
         Log.Info($"Autoplay: throw {Throws} ({strength:F1}) at Quibbo {distance:F1} m away came down {Flat(spot - from).Length():F1} m out, {Vector2.Distance(Flat(spot), Flat(target)):F2} m from it; aim corrected by {aimCorrection:F1}°.");
@@ -670,10 +828,16 @@ public sealed partial class AutoplayBot : Behaviour
     private static Vector3 ItemCentre(LevelSearchItem item) =>
         item.GameObject.GetComponentInChildren<Collider>() is { } collider ? collider.Bounds.Center : item.Transform.Position;
 
-    private static IEnumerator Wait(float seconds)
+    private IEnumerator Wait(float seconds) => waits.Run(seconds);
+
+    private IEnumerator Waits(KeptRun<float> run)
     {
-        var until = Time.time + seconds;
-        while (Time.time < until) yield return null;
+        while (true)
+        {
+            var until = Time.time + run.Args;
+            while (Time.time < until) yield return null;
+            yield return run.End;
+        }
     }
 
     private static IEnumerator WaitUntil(Func<bool> done, float timeout)

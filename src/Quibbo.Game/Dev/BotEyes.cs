@@ -13,10 +13,23 @@ public static class BotEyes
     /// <summary>Metres across below which a button is too small to see.</summary>
     private const float MinButtonSize = 0.04f;
 
+    /// <summary>Room the eyes' lists are made with: more hits than a ray meets and more buttons than a scene holds, so they never grow in play.</summary>
+    private const int BufferRoom = 64;
+
     [ThreadStatic] private static List<RaycastHit>? hitBuffer;
     [ThreadStatic] private static List<Button>? buttonBuffer;
 
-    private static List<RaycastHit> hits => hitBuffer ??= [];
+    private static List<RaycastHit> hits => hitBuffer ??= new List<RaycastHit>(BufferRoom);
+
+    private static List<Button> buttons => buttonBuffer ??= new List<Button>(BufferRoom);
+
+    /// <summary>Makes the eyes' lists and the scene's index of its buttons before play rather than at the first look in it.</summary>
+    public static void Prepare()
+    {
+        hits.Clear();
+        EngineObject.FindObjectsOfType(buttons);
+        buttons.Clear();
+    }
 
     public static Camera? Eye => Camera.main;
 
@@ -65,7 +78,6 @@ public static class BotEyes
     /// <summary>The centre of an active button whose label reads <paramref name="label"/>, when one is shown.</summary>
     public static Vector3? ButtonLabelled(string label)
     {
-        var buttons = buttonBuffer ??= [];
         EngineObject.FindObjectsOfType(buttons);
         foreach (var button in buttons)
         {

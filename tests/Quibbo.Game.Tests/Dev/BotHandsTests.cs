@@ -69,6 +69,36 @@ public sealed class BotHandsTests : IDisposable
         }
     }
 
+    /// <summary>After the first run, runs of the bot's hands make nothing: a turn, a look, an aim, a pull and a throw's stroke.</summary>
+    [Fact]
+    public void The_bots_moves_allocate_nothing_after_their_first_run()
+    {
+        var eye = new GameObject("eye").AddComponent<Camera>();
+        eye.GameObject.Tag = Camera.MainCameraTag;
+        var rounds = 0;
+        IEnumerator Moves()
+        {
+            while (true)
+            {
+                yield return hands.Turn(30f, -10f);
+                yield return hands.LookAt(new System.Numerics.Vector3(3f, 1f, 5f));
+                yield return hands.PointAt(new System.Numerics.Vector2(400f, 500f));
+                yield return hands.Pull();
+                yield return hands.Flick(1.5f);
+                rounds++;
+            }
+        }
+        host.StartCoroutine(Moves());
+        void Round()
+        {
+            var until = rounds + 1;
+            while (rounds < until) world.Step();
+        }
+        Round();
+
+        Assert.Equal(0, Allocations.Fewest(Round));
+    }
+
     private sealed class BareWorld : HeadlessWorld
     {
         public float FrameSeconds => FrameTime;
