@@ -15,7 +15,18 @@ internal sealed class TypedEventHandlerList<T> : EventHandlerList where T : Game
 
     public override void Invoke(EventManager bus, GameEvent e) => bus.Dispatch(Items, count, (T)e);
 
-    public int IndexOf(EventManager.EventDelegate<T> handler) => Array.IndexOf(Items, handler, 0, count);
+    /// <summary>
+    /// By receiver and method, as the bus matches handlers. A plain loop: the generic search would make
+    /// its comparer for each event type at the type's first removal, in the middle of play.
+    /// </summary>
+    public int IndexOf(EventManager.EventDelegate<T> handler)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (handler.Equals(Items[i])) return i;
+        }
+        return -1;
+    }
 
     public void Add(EventManager.EventDelegate<T> handler, bool walked)
     {

@@ -27,6 +27,9 @@ public sealed class ItemSearchState : ILevelState
     private LevelItem? hintItem;
     private Action? showHint;
 
+    // One announcement per hidden object, made as the search begins, so that announcing the next makes nothing.
+    private ItemSpawnData[] announcements = [];
+
     public ItemSearchState(LevelStateController levelStateController, int goal)
     {
         var bus = EventManager.Instance;
@@ -65,6 +68,9 @@ public sealed class ItemSearchState : ILevelState
             CoroutineHelper.Instance.CallAfter(EmptySearchWait, FinishState);
             return;
         }
+        var placements = stateController.searchItemsPool!.levelItems;
+        announcements = new ItemSpawnData[placements.Count];
+        for (var i = 0; i < announcements.Length; i++) announcements[i] = new ItemSpawnData(placements.GetAt(i).Key, placements.GetAt(i).Value);
         StateSwitchEvent.Raise(EventManager.Instance, LevelStates.ItemSearch, StateSteps.None);
         NextItem();
     }
@@ -80,7 +86,10 @@ public sealed class ItemSearchState : ILevelState
         var placements = stateController.searchItemsPool!.levelItems;
         var point = placements.GetAt(currentStep).Key;
         currentSearchItem = placements[point];
-        NextSearchItemEvent.Raise(EventManager.Instance, new ItemSpawnData(point, currentSearchItem));
+        var announced = currentStep < announcements.Length ? announcements[currentStep] : null;
+        // The pool is not expected to change during the search; if it did, the announcement is made anew.
+        if (announced == null || announced.SpawnPoint != point || announced.Item != currentSearchItem) announced = new ItemSpawnData(point, currentSearchItem);
+        NextSearchItemEvent.Raise(EventManager.Instance, announced);
 
         var host = CoroutineHelper.Instance;
         if (hintWait != null) host.StopCoroutine(hintWait);

@@ -26,13 +26,19 @@ public sealed class QuibboSearchState : ILevelState
     private bool reportedNoFit;
     private Action? afterFound;
 
+    // The handlers as registered, for their removal when the search ends in the middle of play.
+    private readonly EventManager.EventDelegate<QuibboFoundEvent> onQuibboFound;
+    private readonly EventManager.EventDelegate<QuibboSearchTimeoutEvent> onSearchTimeout;
+    private readonly EventManager.EventDelegate<LevelFinishEvent> onLevelFinish;
+    private readonly EventManager.EventDelegate<LevelRestartEvent> onLevelRestart;
+
     public QuibboSearchState(LevelStateController levelStateController, int goal, GameSettings settings)
     {
         var bus = EventManager.Instance;
-        bus.AddListener<QuibboFoundEvent>(OnQuibboFound);
-        bus.AddListener<QuibboSearchTimeoutEvent>(OnQuibboSearchTimeoutEvent);
-        bus.AddListener<LevelFinishEvent>(OnLevelFinishEvent);
-        bus.AddListener<LevelRestartEvent>(OnLevelRestart);
+        bus.AddListener(onQuibboFound = OnQuibboFound);
+        bus.AddListener(onSearchTimeout = OnQuibboSearchTimeoutEvent);
+        bus.AddListener(onLevelFinish = OnLevelFinishEvent);
+        bus.AddListener(onLevelRestart = OnLevelRestart);
         centerEyeAnchor = GameObject.Find(LevelStateController.CenterEyeAnchorName);
         ShuffleCharacterSpawnPoints();
         currentPoint = -1;
@@ -112,9 +118,18 @@ public sealed class QuibboSearchState : ILevelState
             Log.Warning($"Level '{stateController.LevelName}': no spawn point for Quibbo; it cannot hide.");
             return null;
         }
-        var behind = spawnPoints.FirstOrDefault(p => FitsByAngle(p) && IsOtherPlace(p));
-        if (behind != null) return behind;
-        var other = spawnPoints.FirstOrDefault(IsOtherPlace);
+        // Loops rather than queries: the fallback comes often enough that closures would be steady garbage.
+        foreach (var point in spawnPoints)
+        {
+            if (FitsByAngle(point) && IsOtherPlace(point)) return point;
+        }
+        QuibboSpawnPoint? other = null;
+        foreach (var point in spawnPoints)
+        {
+            if (!IsOtherPlace(point)) continue;
+            other = point;
+            break;
+        }
         if (!reportedNoFit)
         {
             reportedNoFit = true;
@@ -192,9 +207,9 @@ public sealed class QuibboSearchState : ILevelState
     private void UnsubscribeFromEvents()
     {
         var bus = EventManager.Instance;
-        bus.RemoveListener<QuibboFoundEvent>(OnQuibboFound);
-        bus.RemoveListener<QuibboSearchTimeoutEvent>(OnQuibboSearchTimeoutEvent);
-        bus.RemoveListener<LevelFinishEvent>(OnLevelFinishEvent);
-        bus.RemoveListener<LevelRestartEvent>(OnLevelRestart);
+        bus.RemoveListener(onQuibboFound);
+        bus.RemoveListener(onSearchTimeout);
+        bus.RemoveListener(onLevelFinish);
+        bus.RemoveListener(onLevelRestart);
     }
 }
