@@ -53,6 +53,14 @@ public sealed class Candy : Behaviour
     /// <summary>The broken candy, waiting inactive until an impact; null for unbreakable candy.</summary>
     public GameObject? CandyCracked => candyCracked;
 
+    /// <summary>The throw's tween and callbacks, made with the candy, which the hand's pool keeps: its first throw then makes none.</summary>
+    protected override void Awake()
+    {
+        scaleTween = Tweener.Kept();
+        shrink = Shrink;
+        release = Release;
+    }
+
     /// <summary>
     /// Makes the candy ready for the hand, a new one or one back from the pool: whole, seen, solid
     /// and of the level's kind. A fragile candy keeps the pieces it never broke into; one without
