@@ -5,6 +5,9 @@ namespace Quibbo.Engine;
 /// <summary>A running routine: a stack of enumerators (nested routines run inside their caller) and what it waits for.</summary>
 public sealed class Coroutine
 {
+    /// <summary>Room the nested stack is made with: deep enough that a routine nesting deeper later on (a task that turns to aim) does not grow it in play.</summary>
+    private const int NestingRoom = 8;
+
     // Below the root; made at the first nested routine, since most routines never nest.
     private Stack<IEnumerator>? nested;
 
@@ -48,7 +51,7 @@ public sealed class Coroutine
     /// <summary>The enumerator that runs next: the innermost nested routine, or the root.</summary>
     internal IEnumerator Top => nested is { Count: > 0 } ? nested.Peek() : Root;
 
-    internal void Push(IEnumerator routine) => (nested ??= new Stack<IEnumerator>()).Push(routine);
+    internal void Push(IEnumerator routine) => (nested ??= new Stack<IEnumerator>(NestingRoom)).Push(routine);
 
     /// <summary>Drops the top enumerator, which has ended; false when that was the root.</summary>
     internal bool Pop()

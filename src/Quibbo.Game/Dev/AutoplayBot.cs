@@ -298,14 +298,14 @@ public sealed partial class AutoplayBot : Behaviour
             if (Time.time < nextLook) continue;
             nextLook = Time.time + LookInterval;
             lookingRound = true;
-            var okButton = BotEyes.ButtonLabelled(OkLabel);
+            var (okButton, continueButton) = BotEyes.ButtonsLabelled(OkLabel, ContinueLabel);
             if (okButton == null) unansweredPresses = 0;
-            if (BotEyes.ButtonLabelled(ContinueLabel) is { } continueButton)
+            if (continueButton is { } continueAt)
             {
                 // The menu grows open first; a player reads it before pressing.
                 yield return Wait(1f);
                 Snapshot("title menu");
-                yield return Press(continueButton);
+                yield return Press(continueAt);
             }
             else if (okButton is { } ok)
             {

@@ -81,16 +81,46 @@ public static class BotEyes
         EngineObject.FindObjectsOfType(buttons);
         foreach (var button in buttons)
         {
-            if (!button.GameObject.ActiveInHierarchy || !button.Interactable) continue;
-            var text = button.GameObject.GetComponentInChildren<Text>();
-            if (text == null || !text.Value.AsSpan().Trim().Equals(label, StringComparison.OrdinalIgnoreCase)) continue;
-            Span<Vector3> corners = stackalloc Vector3[4];
-            RectTransform.Of(button.GameObject).GetWorldCorners(corners);
-            // A form folded away to nothing still holds its buttons; only one a player could make out counts.
-            if (Vector3.Distance(corners[0], corners[2]) < MinButtonSize) continue;
-            return (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+            if (Label(button) is { } text && text.AsSpan().Trim().Equals(label, StringComparison.OrdinalIgnoreCase) && Centre(button) is { } centre) return centre;
         }
         return null;
+    }
+
+    /// <summary>
+    /// What <see cref="ButtonLabelled"/> gives for each of two labels, from one look over the buttons: the bot
+    /// looks for both at every glance round, and each button's label is read once.
+    /// </summary>
+    public static (Vector3? First, Vector3? Second) ButtonsLabelled(string first, string second)
+    {
+        EngineObject.FindObjectsOfType(buttons);
+        Vector3? firstFound = null, secondFound = null;
+        foreach (var button in buttons)
+        {
+            if (firstFound != null && secondFound != null) break;
+            if (Label(button) is not { } text) continue;
+            var words = text.AsSpan().Trim();
+            var isFirst = firstFound == null && words.Equals(first, StringComparison.OrdinalIgnoreCase);
+            var isSecond = secondFound == null && words.Equals(second, StringComparison.OrdinalIgnoreCase);
+            if ((isFirst || isSecond) && Centre(button) is { } centre)
+            {
+                if (isFirst) firstFound = centre;
+                else secondFound = centre;
+            }
+        }
+        return (firstFound, secondFound);
+    }
+
+    /// <summary>The label of a button that can be pressed now.</summary>
+    private static string? Label(Button button) =>
+        button.GameObject.ActiveInHierarchy && button.Interactable ? button.GameObject.GetComponentInChildren<Text>()?.Value : null;
+
+    /// <summary>The middle of a button a player could make out: a form folded away to nothing still holds its buttons.</summary>
+    private static Vector3? Centre(Button button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.Of(button.GameObject).GetWorldCorners(corners);
+        if (Vector3.Distance(corners[0], corners[2]) < MinButtonSize) return null;
+        return (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
     }
 
     private static bool IsPartOf(GameObject hit, GameObject target)

@@ -3,6 +3,7 @@ using Quibbo.Content.Prefabs;
 using Quibbo.Engine;
 using Quibbo.Game.Core;
 using Quibbo.Game.Hand;
+using Quibbo.Game.Tests.Harness;
 
 namespace Quibbo.Game.Tests.Hand;
 
@@ -111,11 +112,7 @@ public sealed class CandyTests : IDisposable
         candy.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.4f);
 
         candy.SetThrow();
-        world.Advance(0.4f);
-        // The swell hands over to the shrink by restarting itself: nothing is made as it ends.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Advance(0.15f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        world.Advance(0.55f);
         Assert.Equal(new Vector3(0.8f, 0.8f, 0.6f), candy.Transform.LocalScale);
         world.Advance(0.85f);
         Assert.Equal(new Vector3(0.8f, 0.8f, 0.6f), candy.Transform.LocalScale);
@@ -123,6 +120,19 @@ public sealed class CandyTests : IDisposable
         Assert.True(candy.Transform.LocalScale.X < 0.8f);
         world.Advance(0.25f);
         Assert.True(candy.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_swell_hands_over_to_the_shrink_without_making_anything()
+    {
+        // The swell restarts itself as the shrink. Each try takes a fresh candy to the swell's last moments.
+        var bytes = Allocations.Fewest(() => world.Advance(0.15f), setUp: () =>
+        {
+            MakeCandy(CandyMods.Default, lifetime: 2f).SetThrow();
+            world.Advance(0.4f);
+        });
+
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
