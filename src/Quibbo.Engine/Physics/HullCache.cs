@@ -23,14 +23,7 @@ internal sealed class HullCache
     }
 
     /// <summary>The mesh's corners, each once: generated meshes repeat them per face, and the hull needs each point once.</summary>
-    public static JVector[] UniquePoints(Mesh mesh)
-    {
-        var unique = new HashSet<System.Numerics.Vector3>(mesh.Vertices);
-        var points = new JVector[unique.Count];
-        var n = 0;
-        foreach (var v in unique) points[n++] = v;
-        return points;
-    }
+    public static JVector[] UniquePoints(Mesh mesh) => DistinctCorners.Of(mesh.Vertices);
 
     private static PointCloudShape? Build(Mesh mesh)
     {
