@@ -2,18 +2,33 @@ namespace Quibbo.Engine;
 
 /// <summary>
 /// The components of each type searched for by type, in the order a walk over every object and its
-/// components meets them, kept until an object is made or a component added or removed. Searches
-/// made many times a frame (the bot's eyes, a lost reference found again) then look at the few of
-/// their type instead of at every object; what is destroyed, inactive or disabled since is still
-/// judged at each search.
+/// components meets them, kept until a component of that type is added or removed (a new object comes
+/// with its transform). Searches made many times a frame (the bot's eyes, a lost reference found again)
+/// then look at the few of their type instead of at every object, and a candy made or a found item's
+/// flight added does not send every other kind's next search over the whole world again; what is
+/// destroyed, inactive or disabled since is still judged at each search.
 /// </summary>
 internal sealed class ComponentIndex
 {
-    private readonly Dictionary<Type, object> byType = [];
-    private long edits;
+    private readonly Dictionary<Type, Entry> byType = [];
 
-    /// <summary>Called for every new object and every component added to or taken from one.</summary>
-    internal void Edited() => edits++;
+    /// <summary>The same entries, to mark without going through the dictionary.</summary>
+    private readonly List<Entry> entries = [];
+
+    /// <summary>Called for every component added to or taken from an object, and for a new object's transform.</summary>
+    internal void Edited(Component component)
+    {
+        foreach (var entry in entries)
+        {
+            if (!entry.Stale && entry.Holds(component)) entry.Stale = true;
+        }
+    }
+
+    /// <summary>Called when a scene's objects go at once: the lists let go of them rather than hold them until their kind changes.</summary>
+    internal void EditedAll()
+    {
+        foreach (var entry in entries) entry.Stale = true;
+    }
 
     internal List<T> Of<T>(List<GameObject> objects) where T : Component
     {
@@ -21,10 +36,11 @@ internal sealed class ComponentIndex
         {
             entry = new Entry<T>();
             byType[typeof(T)] = entry;
+            entries.Add(entry);
         }
         var typed = (Entry<T>)entry;
-        if (typed.Edits == edits) return typed.Found;
-        typed.Edits = edits;
+        if (!typed.Stale) return typed.Found;
+        typed.Stale = false;
         typed.Found.Clear();
         foreach (var go in objects)
         {
@@ -37,7 +53,15 @@ internal sealed class ComponentIndex
         return typed.Found;
     }
 
-    private sealed class Entry<T>
+    private abstract class Entry
+    {
+        internal bool Stale = true;
+
+        /// <summary>Whether the component is of this entry's kind, so that its coming or going changes the list.</summary>
+        internal abstract bool Holds(Component component);
+    }
+
+    private sealed class Entry<T> : Entry
     {
         /// <summary>
         /// Room for a few to start with: a kind is often first searched for before any of it exists (the items of a
@@ -45,7 +69,8 @@ internal sealed class ComponentIndex
         /// </summary>
         private const int Room = 16;
 
-        internal long Edits = -1;
         internal readonly List<T> Found = new(Room);
+
+        internal override bool Holds(Component component) => component is T;
     }
 }

@@ -31,7 +31,7 @@ public sealed class ObjectWorld
     internal void Register(GameObject go)
     {
         objects.Add(go);
-        index.Edited();
+        index.Edited(go.Transform);
         LayoutInputs.Changed();
     }
 
@@ -54,7 +54,7 @@ public sealed class ObjectWorld
 
     internal void ComponentAdded(Component component)
     {
-        index.Edited();
+        index.Edited(component);
         LayoutInputs.Changed();
         if (!component.GameObject.ActiveInHierarchy) return;
         if (deferDepth > 0) deferredWake.Add(component);
@@ -213,7 +213,7 @@ public sealed class ObjectWorld
             case Component component:
                 DestroyComponent(component);
                 component.GameObject.ComponentList.Remove(component);
-                index.Edited();
+                index.Edited(component);
                 LayoutInputs.Changed();
                 break;
         }
@@ -256,6 +256,7 @@ public sealed class ObjectWorld
         }
         CompactObjects();
         CompactUpdating();
+        index.EditedAll();
     }
 
     private void CompactObjects()

@@ -62,6 +62,36 @@ public sealed class ComponentSearchTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Each kind's list is kept while only other kinds come and go, and is made again for its own kind: a
+    /// search for a base kind sees each kind under it arrive and leave, in the order of a walk over the world.
+    /// </summary>
+    [Fact]
+    public void A_kinds_search_sees_its_own_kind_and_the_kinds_under_it_come_and_go_and_nothing_else()
+    {
+        var a = new GameObject("A");
+        var b = new GameObject("B");
+        var probe = b.AddComponent<Probe>();
+        Behaviour[] Behaviours() => EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true);
+        Assert.Equal([probe], EngineObject.FindObjectsOfType<Probe>());
+        Assert.Equal([probe], Behaviours());
+
+        var label = a.AddComponent<Label>();
+        Assert.Equal([probe], EngineObject.FindObjectsOfType<Probe>());
+        Assert.Equal([label, probe], Behaviours());
+        Assert.Same(label, EngineObject.FindObjectOfType<Label>());
+
+        var later = a.AddComponent<Probe>();
+        Assert.Equal([later, probe], EngineObject.FindObjectsOfType<Probe>());
+        Assert.Equal([label, later, probe], Behaviours());
+
+        EngineObject.Destroy(label);
+        Step();
+        Assert.Null(EngineObject.FindObjectOfType<Label>());
+        Assert.Equal([later, probe], Behaviours());
+        Assert.Equal([a.Transform, b.Transform, new GameObject("C").Transform], EngineObject.FindObjectsOfType<Transform>());
+    }
+
     [Fact]
     public void Searches_below_an_object_go_depth_first_and_skip_what_is_off_unless_asked()
     {
