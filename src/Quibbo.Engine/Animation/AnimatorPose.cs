@@ -12,12 +12,12 @@ internal sealed class AnimatorPose
 {
     private readonly Transform[] targets;
     private readonly ClipProperty[] properties;
-    private readonly Dictionary<AnimationClip, (int[] Slots, int Version)> clips;
+    private readonly Dictionary<AnimationClip, ClipSlots> clips;
 
-    private AnimatorPose(List<Transform> targets, List<ClipProperty> properties, Dictionary<AnimationClip, (int[], int)> clips, AnimatorPose? previous)
+    private AnimatorPose(List<Transform> targets, ClipProperty[] properties, Dictionary<AnimationClip, ClipSlots> clips, AnimatorPose? previous)
     {
         this.targets = [.. targets];
-        this.properties = [.. properties];
+        this.properties = properties;
         this.clips = clips;
         var count = this.targets.Length;
         Rest = new PoseBuffer(count);
@@ -53,17 +53,27 @@ internal sealed class AnimatorPose
 
     public static AnimatorPose Bind(Transform root, AnimatorController? controller, List<Transform> ikJoints, AnimatorPose? previous, Action<AnimationClip, string> missing)
     {
+        // Tables keyed and valued by reference types only, which the build compiles ahead: one keyed by a
+        // (transform, property) pair was compiled on the main thread at every level's first animator tick.
         var targets = new List<Transform>();
-        var properties = new List<ClipProperty>();
-        var slotOf = new Dictionary<(Transform, ClipProperty), int>();
-        var clips = new Dictionary<AnimationClip, (int[], int)>();
+        var properties = new ClipProperty[8];
+        var slotsOf = new Dictionary<Transform, int[]>();
+        var clips = new Dictionary<AnimationClip, ClipSlots>();
         int Slot(Transform target, ClipProperty property)
         {
-            if (slotOf.TryGetValue((target, property), out var slot)) return slot;
-            slot = targets.Count;
+            slotsOf.TryGetValue(target, out var ofTarget);
+            if (ofTarget != null)
+            {
+                foreach (var held in ofTarget)
+                {
+                    if (properties[held] == property) return held;
+                }
+            }
+            var slot = targets.Count;
             targets.Add(target);
-            properties.Add(property);
-            slotOf[(target, property)] = slot;
+            if (slot == properties.Length) properties = Copy(properties, slot * 2);
+            properties[slot] = property;
+            slotsOf[target] = With(ofTarget, slot);
             return slot;
         }
         if (controller != null)
@@ -83,11 +93,34 @@ internal sealed class AnimatorPose
                     }
                     slots[i] = Slot(target, channels[i].Property);
                 }
-                clips[clip] = (slots, clip.ChannelVersion);
+                clips[clip] = new ClipSlots(slots, clip.ChannelVersion);
             }
         }
         foreach (var joint in ikJoints) Slot(joint, ClipProperty.LocalRotation);
-        return new AnimatorPose(targets, properties, clips, previous);
+        return new AnimatorPose(targets, Copy(properties, targets.Count), clips, previous);
+    }
+
+    private static ClipProperty[] Copy(ClipProperty[] from, int length)
+    {
+        var to = new ClipProperty[length];
+        for (var i = 0; i < Math.Min(length, from.Length); i++) to[i] = from[i];
+        return to;
+    }
+
+    private static int[] With(int[]? slots, int slot)
+    {
+        var count = slots?.Length ?? 0;
+        var grown = new int[count + 1];
+        for (var i = 0; i < count; i++) grown[i] = slots![i];
+        grown[count] = slot;
+        return grown;
+    }
+
+    /// <summary>A clip's channels' slots (-1 for a channel whose part is missing), for its channels' edit.</summary>
+    private sealed class ClipSlots(int[] slots, int version)
+    {
+        public int[] Slots { get; } = slots;
+        public int Version { get; } = version;
     }
 
     /// <summary>The rest pose with the clip's channels at <paramref name="time"/> on top.</summary>

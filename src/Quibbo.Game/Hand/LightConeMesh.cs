@@ -18,18 +18,28 @@ public static class LightConeMesh
     public static Mesh Shared(float height, float angle, int steps)
     {
         var built = Runtime.Current.Service<SharedCones>().Cones;
-        foreach (var (h, a, s, mesh) in built)
+        foreach (var cone in built)
         {
-            if (h == height && a == angle && s == steps) return mesh;
+            if (cone.Height == height && cone.Angle == angle && cone.Steps == steps) return cone.Mesh;
         }
         var made = Build(height, angle, steps);
-        built.Add((height, angle, steps, made));
+        built.Add(new SharedCone(height, angle, steps, made));
         return made;
     }
 
+    // The cones are kept as objects, not as tuples: a list of a tuple is framework code the build cannot
+    // compile ahead, and it was compiled on the main thread as a night level's search began.
     private sealed class SharedCones
     {
-        public readonly List<(float Height, float Angle, int Steps, Mesh Mesh)> Cones = [];
+        public readonly List<SharedCone> Cones = [];
+    }
+
+    private sealed class SharedCone(float height, float angle, int steps, Mesh mesh)
+    {
+        public float Height { get; } = height;
+        public float Angle { get; } = angle;
+        public int Steps { get; } = steps;
+        public Mesh Mesh { get; } = mesh;
     }
 
     /// <param name="height">Length of the cone along +Z.</param>
@@ -64,9 +74,10 @@ public static class LightConeMesh
             uv[i] = span < 1e-6f ? new Vector2(0.5f) : new Vector2(vertices[i].X / span * 0.5f + 0.5f, vertices[i].Y / span * 0.5f + 0.5f);
         }
 
+        // A plain loop: filling an array of colours is framework code over the engine's type, compiled in play.
         var colors = new Color[vertices.Length];
-        Array.Fill(colors, Color.White with { A = 0f });
         colors[0] = Color.White;
+        for (var i = 1; i < colors.Length; i++) colors[i] = Color.White with { A = 0f };
 
         var mesh = new Mesh("LightCone") { Vertices = vertices, Uv = uv, Triangles = triangles, Colors = colors };
         mesh.RecalculateNormals();

@@ -32,6 +32,24 @@ public sealed class LightConeTests : IDisposable
     }
 
     [Fact]
+    public void A_shared_cone_is_one_mesh_for_each_measures_and_is_the_cone_a_build_gives()
+    {
+        var cone = LightConeMesh.Shared(3f, 40f, 12);
+
+        Assert.Same(cone, LightConeMesh.Shared(3f, 40f, 12));
+        var others = new[] { LightConeMesh.Shared(3.5f, 40f, 12), LightConeMesh.Shared(3f, 41f, 12), LightConeMesh.Shared(3f, 40f, 13) };
+        Assert.Equal(4, others.Append(cone).Distinct().Count());
+        Assert.Same(others[1], LightConeMesh.Shared(3f, 41f, 12));
+        var built = LightConeMesh.Build(3f, 40f, 12);
+        Assert.Equal(built.Vertices, cone.Vertices);
+        Assert.Equal(built.Triangles, cone.Triangles);
+        // The beam fades from the lamp: opaque white at the apex, clear on the rim.
+        var colors = cone.Colors!;
+        Assert.Equal(Color.White, colors[0]);
+        Assert.All(colors.Skip(1), c => Assert.Equal(Color.White with { A = 0f }, c));
+    }
+
+    [Fact]
     public void A_ten_degree_yaw_in_one_frame_moves_the_first_offset_by_a_tenth_on_top_of_the_drift()
     {
         var go = new GameObject("Beam");
