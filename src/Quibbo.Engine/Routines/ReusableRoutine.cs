@@ -8,7 +8,7 @@ namespace Quibbo.Engine;
 /// Started with <see cref="Behaviour.StartReusable"/>, it runs exactly where and when the same iterator
 /// would; the scheduler reuses its own bookkeeping for it, so it gives no handle to stop it by.
 /// </summary>
-public abstract class ReusableRoutine : IEnumerator
+public abstract class ReusableRoutine : IEnumerator, IRerunnable
 {
     /// <summary>
     /// From its start until the scheduler has let go of it (it ended, failed, was stopped, or its owner

@@ -4,7 +4,7 @@ namespace Quibbo.Engine;
 /// An owner's instances of one reusable routine: a new start takes one that is not running, so runs that
 /// overlap each get their own, and the pool grows only to the most that ever ran at once.
 /// </summary>
-public sealed class RoutinePool<T> where T : ReusableRoutine
+public sealed class RoutinePool<T> where T : class, IRerunnable
 {
     private readonly List<T> routines = [];
 

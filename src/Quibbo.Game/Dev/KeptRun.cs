@@ -1,4 +1,5 @@
 using System.Collections;
+using Quibbo.Engine;
 
 namespace Quibbo.Game.Dev;
 
@@ -9,7 +10,7 @@ namespace Quibbo.Game.Dev;
 /// <see cref="End"/> where the run is over. To the routine that nests it, the run ends there, in the same
 /// step, exactly as the same iterator method would end at its last statement or a <c>yield break</c>.
 /// </summary>
-internal sealed class KeptRun<T> : IEnumerator
+internal sealed class KeptRun<T> : IEnumerator, IRerunnable
 {
     private readonly IEnumerator body;
 
@@ -22,7 +23,7 @@ internal sealed class KeptRun<T> : IEnumerator
     /// From its start until its run ends. One left unfinished (a stopped routine, a failure, a body that
     /// broke out of its loop) stays taken for good, and its pool makes another.
     /// </summary>
-    public bool InUse { get; private set; }
+    public bool IsRunning { get; private set; }
 
     /// <summary>What the body yields where a run is over: the kept run itself, which no routine yields for any other reason.</summary>
     public object End => this;
@@ -32,7 +33,7 @@ internal sealed class KeptRun<T> : IEnumerator
     public KeptRun<T> Start(T args)
     {
         Args = args;
-        InUse = true;
+        IsRunning = true;
         return this;
     }
 
@@ -41,7 +42,7 @@ internal sealed class KeptRun<T> : IEnumerator
         if (!body.MoveNext()) return false;
         if (!ReferenceEquals(body.Current, this)) return true;
         Args = default!;
-        InUse = false;
+        IsRunning = false;
         return false;
     }
 

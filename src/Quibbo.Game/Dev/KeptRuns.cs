@@ -1,4 +1,5 @@
 using System.Collections;
+using Quibbo.Engine;
 
 namespace Quibbo.Game.Dev;
 
@@ -10,23 +11,14 @@ namespace Quibbo.Game.Dev;
 internal sealed class KeptRuns<T>
 {
     private readonly Func<KeptRun<T>, IEnumerator> body;
-    private readonly List<KeptRun<T>> runs;
+    private readonly RoutinePool<KeptRun<T>> runs = new();
 
     public KeptRuns(Func<KeptRun<T>, IEnumerator> body)
     {
         this.body = body;
-        runs = [new KeptRun<T>(body)];
+        runs.Keep(new KeptRun<T>(body));
     }
 
     /// <summary>The routine to yield for one run with <paramref name="args"/>.</summary>
-    public IEnumerator Run(T args)
-    {
-        foreach (var run in runs)
-        {
-            if (!run.InUse) return run.Start(args);
-        }
-        var made = new KeptRun<T>(body);
-        runs.Add(made);
-        return made.Start(args);
-    }
+    public IEnumerator Run(T args) => (runs.Idle() ?? runs.Keep(new KeptRun<T>(body))).Start(args);
 }
